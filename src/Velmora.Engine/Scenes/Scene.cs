@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Engine.Maths;
 
 namespace Velmora.Engine.Scenes;
@@ -121,6 +122,8 @@ public sealed class Scene
 
         while (starting.TryDequeue(out var component))
             component.StartOnce();
+
+        Find<InputQueue>()?.BeginFrame();
 
         for (fixedBacklog += FrameTime; fixedBacklog >= FixedStep; fixedBacklog -= FixedStep)
             fixedUpdatables.Run(FixedStep);

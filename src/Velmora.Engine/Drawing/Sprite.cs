@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Xml;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Drawing;
+
+/// <summary>The margins of a nine-slice picture that keep their size when it is stretched.</summary>
+public readonly record struct SliceBorder(float Left, float Top, float Right, float Bottom);
+
+/// <summary>A picture kept in an SVG file. One unit of the file is one screen point.</summary>
+public sealed class Sprite : Asset
+{
+    private readonly Lazy<(Vector2 Size, SliceBorder Border)> header;
+
+    public Sprite(string id, string path)
+    {
+        Id = id;
+        Path = path;
+        header = new(ReadHeader);
+    }
+
+    /// <summary>The file's place under the art folder, such as "figures/knight".</summary>
+    public string Id { get; }
+
+    /// <summary>The natural size in screen points: that of the file's <c>viewBox</c>.</summary>
+    public Vector2 Size => header.Value.Size;
+
+    /// <summary>From <c>data-slice="left top right bottom"</c>, or one number for all four, on the root element.</summary>
+    public SliceBorder Border => header.Value.Border;
+
+    internal string Path { get; }
+
+    public override string ToString() => Id;
+
+    private static float[] Numbers(string? text) => Array.ConvertAll(
+        (text ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
+        number => float.Parse(number, CultureInfo.InvariantCulture));
+
+    private (Vector2, SliceBorder) ReadHeader()
+    {
+        using var reader = XmlReader.Create(Path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
+        reader.MoveToContent();
+        if (Numbers(reader["viewBox"]) is not [_, _, > 0 and var width, > 0 and var height])
+            throw new InvalidDataException($"{Path}: the picture needs a viewBox.");
+        var border = Numbers(reader["data-slice"]) switch
+        {
+            [] => default,
+            [var all] => new SliceBorder(all, all, all, all),
+            [var left, var top, var right, var bottom] => new SliceBorder(left, top, right, bottom),
+            _ => throw new InvalidDataException($"{Path}: data-slice takes one number or four."),
+        };
+        return (new Vector2(width, height), border);
+    }
+}
