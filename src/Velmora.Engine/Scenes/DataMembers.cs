@@ -40,12 +40,15 @@ public static class DataMembers
         {
             var isData = field.IsDefined(typeof(DataAttribute))
                 || (property.SetMethod is { IsPublic: true } && !property.IsDefined(typeof(TransientAttribute)));
-            return isData ? new DataMember(char.ToLowerInvariant(property.Name[0]) + property.Name[1..], field) : null;
+            return isData ? new DataMember(CamelCase(property.Name), field) : null;
         }
 
         var isOpen = field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(TransientAttribute));
         return isOpen || field.IsDefined(typeof(DataAttribute)) ? new DataMember(field.Name, field) : null;
     }
+
+    private static string CamelCase(string name) =>
+        name.All(char.IsUpper) ? name.ToLowerInvariant() : char.ToLowerInvariant(name[0]) + name[1..];
 
     // The compiler calls a property's own field "<Name>k__BackingField".
     private static PropertyInfo? PropertyBehind(FieldInfo field) =>
