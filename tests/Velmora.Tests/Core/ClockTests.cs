@@ -1,0 +1,96 @@
+using Velmora.Engine.Input;
+
+namespace Velmora.Tests.Core;
+
+public sealed class ClockTests : CoreScene
+{
+    [Theory]
+    [InlineData(1, false, "4")]
+    [InlineData(2, false, "2")]
+    [InlineData(1, true, "4 8")]
+    public void ATimerFiresWhenItsIntervalIsReached(float timeScale, bool repeats, string frames)
+    {
+        scene.TimeScale = timeScale;
+        var timer = new SimpleTimer(1, fired =>
+        {
+            heard.Add($"{scene.FrameCount}");
+            fired.timer = repeats ? 0 : fired.timer;
+        });
+        TimeManager.AddSimpleTimer(timer);
+        TimeManager.AddSimpleTimer(timer);
+
+        Step(9);
+
+        Assert.Equal(frames, Heard);
+        Assert.Equal(repeats, TimeManager.Contains(timer));
+    }
+
+    [Fact]
+    public void ATimerThatIsRemovedAndRestartedInOneFrameKeepsRunning()
+    {
+        var timer = new SimpleTimer(0.5f, _ => heard.Add($"{scene.FrameCount}"));
+        timer.Restart();
+        Step();
+
+        Assert.True(TimeManager.RemoveSimpleTimer(timer));
+        timer.Restart();
+        Step(4);
+
+        Assert.Equal("3", Heard);
+        Assert.False(TimeManager.RemoveSimpleTimer(timer));
+    }
+
+    [Fact]
+    public void WhatFailsIsLoggedOnceAndHoldsUpNothing()
+    {
+        TimeManager.AddSimpleTimer(new SimpleTimer(0, _ => throw new InvalidOperationException("timer")));
+        TimeManager.AddNextTick(_ => throw new InvalidOperationException("tick"));
+        TimeManager.AddNextTick(_ => heard.Add("later"));
+
+        Step(3);
+
+        Assert.Equal("later", Heard);
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Fact]
+    public void ANextTickRunsOnceAFrameAndCanBeWithdrawnByAnEarlierOne()
+    {
+        void Withdrawn(float _) => heard.Add("withdrawn");
+        void Again(float _)
+        {
+            heard.Add("again");
+            TimeManager.AddNextTick(Again);
+            TimeManager.RemoveNextTick(Withdrawn);
+        }
+
+        TimeManager.AddNextTick(Again);
+        TimeManager.AddNextTick(Again);
+        TimeManager.AddNextTick(Withdrawn);
+        Step(2);
+
+        Assert.Equal("again again", Heard);
+    }
+
+    [Theory]
+    [InlineData(false, "click escape escape", 2)]
+    [InlineData(true, "", 1)]
+    public void TheInputHubReportsUnlessItIsDisabled(bool disabled, string reported, float timeScale)
+    {
+        new SceneObject("Input").Add<InputManager>();
+        InputManager.Disabled = disabled;
+        InputManager.OnClicked.AddListener(_ => heard.Add("click"));
+        InputManager.OnEscape.AddListener(() => heard.Add("escape"));
+
+        InputQueue.Current.Click(Vector2.One);
+        Step();
+        InputQueue.Current.Push(Key.Escape, true);
+        InputQueue.Current.Push(Key.Digit2, true);
+        Step();
+        Assert.Equal(1, scene.TimeScale);
+        InputQueue.Current.Push(Key.Digit2, false);
+        Step();
+
+        Assert.Equal((reported, timeScale), (Heard, scene.TimeScale));
+    }
+}
