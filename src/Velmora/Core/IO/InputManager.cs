@@ -31,7 +31,7 @@ public sealed class InputManager : Manager<InputManager>, IUpdatable
         var input = InputQueue.Current;
         if (input.WorldPress is { } point)
             onClicked.Invoke(point);
-        if (input.IsHeld(Key.Escape) || input.WentDown(Key.Escape))
+        if (input.IsHeld(Key.Escape))
             onEscape.Invoke();
         if (input.WentDown(Key.Digit1))
             Scene.TimeScale = 1;

@@ -1,0 +1,39 @@
+namespace Velmora.Flow;
+
+/// <summary>The control panels by ID: those of the scene, and those made from a template when first asked for.</summary>
+public sealed class ControlPanelManager : Manager<ControlPanelManager>
+{
+    private readonly Dictionary<string, ControlPanel> dicSceneControlPanels = [];
+
+    public ControlPanel[] controlPanelTemplates = [];
+
+    public static ControlPanel? GetControlPanel(string id)
+    {
+        var registry = Instance;
+        if (registry.dicSceneControlPanels.TryGetValue(id, out var panel))
+            return panel;
+        return Array.Find(registry.controlPanelTemplates, template => template.ID == id) is { } found
+            ? registry.dicSceneControlPanels[id] = GameObjectPool.Request(found)
+            : null;
+    }
+
+    /// <summary>A panel that the game cannot do without.</summary>
+    public static T Get<T>(string id) where T : ControlPanel =>
+        GetControlPanel(id) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name} \"{id}\".");
+
+    /// <summary>Registers a live panel under its ID, and returns the one that it replaces.</summary>
+    public static ControlPanel? RegisterControlPanel(ControlPanel controlPanel)
+    {
+        Instance.dicSceneControlPanels.Remove(controlPanel.ID, out var replaced);
+        Instance.dicSceneControlPanels.Add(controlPanel.ID, controlPanel);
+        return replaced;
+    }
+
+    /// <summary>Closes a panel; one that came out of the pool goes back and is forgotten.</summary>
+    public static void CloseControlPanel(ControlPanel controlPanel)
+    {
+        controlPanel.Close();
+        if (GameObjectPool.Back(controlPanel))
+            Instance.dicSceneControlPanels.Remove(controlPanel.ID);
+    }
+}
