@@ -6,13 +6,9 @@ namespace Velmora.Engine.Drawing;
 /// <summary>What a graphic draws with: the canvas, the tint and blending in force, and the sprites' pixels.</summary>
 internal sealed class Painter(RasterCache rasters) : IDisposable
 {
-    private static readonly SKSamplingOptions Crisp = new(SKFilterMode.Nearest);
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
-    private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
-
-    private readonly SKPaint imagePaint = new();
-    private readonly SKPaint fillPaint = new();
-    private SKColor filteredColor = SKColors.White;
+    private readonly SKPaint paint = new();
+    private readonly Patch whole = new(1);
+    private readonly Patch sliced = new(3);
     private bool isGlowPass;
 
     public SKCanvas Canvas { get; private set; } = null!;
@@ -20,7 +16,7 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
     /// <summary>How many pixels of the window a screen point covers.</summary>
     public float PixelScale => rasters.PixelScale;
 
-    /// <summary>Multiplies all that the painter draws. Who draws on <see cref="Canvas"/> applies it himself.</summary>
+    /// <summary>Multiplies all that the painter draws. Direct strokes on <see cref="Canvas"/> must apply it.</summary>
     public Color Tint { get; set; } = Color.White;
 
     public SKBlendMode Blending { get; private set; } = SKBlendMode.SrcOver;
@@ -44,86 +40,96 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         (Tint, Blending) = (tint, blending);
     }
 
-    public void FillRect(Rect area, Color color)
-    {
-        fillPaint.Color = (color * Tint).ToSkia();
-        fillPaint.BlendMode = Blending;
-        Canvas.DrawRect(area.ToSkia(), fillPaint);
-    }
+    public void FillRect(Rect area, Color color) => Canvas.DrawRect(area.ToSkia(), Paint(color * Tint, null));
 
     /// <summary>Stretches a sprite over <paramref name="area"/>, in nine slices if it has a border.</summary>
     public void DrawSprite(Sprite sprite, Rect area)
     {
+        var matrix = Canvas.TotalMatrix;
+        var size = PixelsCovered(matrix, area);
+        if (size.IsEmpty)
+            return;
         if (sprite.Border != default)
         {
             DrawSliced(sprite, area);
             return;
         }
 
-        var matrix = Canvas.TotalMatrix;
-        var size = PixelsCovered(matrix, area);
-        if (size.IsEmpty)
-            return;
-        var image = isGlowPass ? rasters.Natural(sprite) : rasters.Nearest(sprite, size);
-        if (matrix is { SkewX: 0, SkewY: 0 } && image.Width == size.Width && image.Height == size.Height)
-            DrawOnPixelGrid(image, matrix, area);
+        var raster = isGlowPass ? rasters.Natural(sprite) : rasters.Nearest(sprite, size);
+        if (matrix is { SkewX: 0, SkewY: 0 } && raster.Size == size)
+            DrawOnPixelGrid(raster, matrix, area);
         else
-            DrawStretched(image, area, size, Color.White);
+            DrawStretched(raster, area, size, Tint);
     }
 
     /// <summary>Draws one of many small copies of a sprite, whose sizes are not worth a raster each.</summary>
     public void DrawParticle(Sprite sprite, Rect area, Color color) =>
-        DrawStretched(rasters.Natural(sprite), area, PixelsCovered(Canvas.TotalMatrix, area), color);
+        DrawStretched(rasters.Natural(sprite), area, PixelsCovered(Canvas.TotalMatrix, area), color * Tint);
 
-    public void Dispose()
+    /// <summary>Makes one stroke of each kind.</summary>
+    public void WarmUp(SKCanvas canvas, Sprite sprite)
     {
-        imagePaint.Dispose();
-        fillPaint.Dispose();
+        Begin(canvas);
+        var raster = rasters.Natural(sprite);
+        var area = new Rect(0, 0, raster.Size.Width, raster.Size.Height);
+        DrawOnPixelGrid(raster, canvas.TotalMatrix, area);
+        FillRect(area, Color.Black.WithAlpha(0.5f));
+        foreach (var blending in (ReadOnlySpan<SKBlendMode>)[SKBlendMode.SrcOver, SKBlendMode.Plus])
+        {
+            Blending = blending;
+            DrawStretched(raster, area, raster.Size, Tint);
+            DrawStretched(raster, area, SKSizeI.Empty, Tint);
+        }
     }
+
+    public void Dispose() => paint.Dispose();
 
     private static SKSizeI PixelsCovered(SKMatrix matrix, Rect area) => RasterCache.WholePixels(
         area.Size * new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY)));
 
-    private void DrawStretched(SKImage image, Rect area, SKSizeI size, Color color) =>
-        Canvas.DrawImage(image, area.ToSkia(), size.Width * 2 < image.Width ? Shrunk : Smooth, ImagePaint(color));
+    private void DrawStretched(Raster raster, Rect area, SKSizeI size, Color color)
+    {
+        whole.SetColumns([area.X, area.Right], [0, raster.Size.Width]);
+        whole.SetRows([area.Y, area.Bottom], [0, raster.Size.Height]);
+        whole.Draw(Canvas, color, Paint(Color.White, size.Width * 2 < raster.Size.Width ? raster.Shrunk : raster.Smooth));
+    }
 
     // Between two pixels the filter would blur the ink lines.
-    private void DrawOnPixelGrid(SKImage image, SKMatrix matrix, Rect area)
+    private void DrawOnPixelGrid(Raster raster, SKMatrix matrix, Rect area)
     {
         var corner = matrix.MapPoint(area.X, area.Y);
         Canvas.SetMatrix(SKMatrix.CreateScaleTranslation(
             MathF.CopySign(1, matrix.ScaleX), MathF.CopySign(1, matrix.ScaleY), MathF.Round(corner.X), MathF.Round(corner.Y)));
-        Canvas.DrawImage(image, 0, 0, Crisp, ImagePaint(Color.White));
+        if (Tint == Color.White && Blending == SKBlendMode.SrcOver)
+            Canvas.DrawImage(raster.Image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        else
+            DrawStretched(raster, new Rect(0, 0, raster.Size.Width, raster.Size.Height), raster.Size, Tint);
         Canvas.SetMatrix(matrix);
     }
 
     private void DrawSliced(Sprite sprite, Rect area)
     {
-        var image = rasters.Nearest(sprite, rasters.NaturalSize(sprite));
-        var scale = new Vector2(image.Width, image.Height) / sprite.Size;
+        var raster = rasters.Nearest(sprite, rasters.NaturalSize(sprite));
         var (left, top, right, bottom) = sprite.Border;
-        var middle = SKRectI.Round(
-            new SKRect(left * scale.X, top * scale.Y, image.Width - right * scale.X, image.Height - bottom * scale.Y));
-        Canvas.Save();
-        Canvas.Scale(1 / scale.X, 1 / scale.Y);
-        var target = new Rect(area.Position * scale, area.Size * scale).ToSkia();
-        Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, ImagePaint(Color.White));
-        Canvas.Restore();
+        var (width, height) = (raster.Size.Width, raster.Size.Height);
+        var texels = new Vector2(width, height) / sprite.Size;
+
+        // In an area too small for them the borders shrink, instead of crossing.
+        var fit = Vector2.Min(Vector2.One, area.Size / new Vector2(left + right, top + bottom));
+        sliced.SetColumns(
+            [area.X, area.X + left * fit.X, area.Right - right * fit.X, area.Right],
+            [0, left * texels.X, width - right * texels.X, width]);
+        sliced.SetRows(
+            [area.Y, area.Y + top * fit.Y, area.Bottom - bottom * fit.Y, area.Bottom],
+            [0, top * texels.Y, height - bottom * texels.Y, height]);
+        sliced.Draw(Canvas, Tint, Paint(Color.White, raster.Smooth));
     }
 
-    private SKPaint ImagePaint(Color color)
+    private SKPaint Paint(Color color, SKShader? texture)
     {
-        var tint = (color * Tint).ToSkia();
-        imagePaint.Color = SKColors.White.WithAlpha(tint.Alpha);
-        imagePaint.BlendMode = Blending;
-        if (tint.WithAlpha(byte.MaxValue) != filteredColor)
-        {
-            filteredColor = tint.WithAlpha(byte.MaxValue);
-            using var filter = filteredColor == SKColors.White
-                ? null
-                : SKColorFilter.CreateBlendMode(filteredColor, SKBlendMode.Modulate);
-            imagePaint.ColorFilter = filter;
-        }
-        return imagePaint;
+        paint.Color = color.ToSkia();
+        paint.Shader = texture;
+        paint.BlendMode = Blending;
+        return paint;
     }
 }

@@ -51,9 +51,9 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
     }
 
     /// <summary>The raster at hand that is nearest to the sprite's natural size.</summary>
-    public SKImage Natural(Sprite sprite) => Use(Closest(sprite, NaturalSize(sprite)));
+    public Raster Natural(Sprite sprite) => Use(Closest(sprite, NaturalSize(sprite)));
 
-    public SKImage Nearest(Sprite sprite, SKSizeI size)
+    public Raster Nearest(Sprite sprite, SKSizeI size)
     {
         if (waitForExact)
             return Use(Find(sprite, size) ?? Add(sprite, size));
@@ -121,10 +121,10 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         return best ?? Add(sprite, NaturalSize(sprite));
     }
 
-    private SKImage Use(Raster raster)
+    private Raster Use(Raster raster)
     {
         raster.LastFrame = frame;
-        return raster.Image;
+        return raster;
     }
 
     // Spare sizes go first: a sprite that loses its last raster holds up the frame in which it returns.
@@ -142,42 +142,4 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
     }
 
     private record struct Wish(long Frame, int Ticks);
-
-    /// <summary>One sprite at one size, made by whichever thread needs it first.</summary>
-    private sealed class Raster(Sprite sprite, SKSizeI size) : IDisposable
-    {
-        private readonly Lazy<SKImage> image = new(() => SvgRasteriser.Rasterise(sprite, size));
-        private volatile bool isDisposed;
-
-        public Sprite Sprite => sprite;
-
-        public SKSizeI Size => size;
-
-        public long Pixels => (long)size.Width * size.Height;
-
-        public long LastFrame { get; set; } = -1;
-
-        public bool IsReady => image.IsValueCreated;
-
-        public SKImage Image => image.Value;
-
-        /// <summary>A picture that fails on a worker fails again, and is reported, when it is drawn.</summary>
-        public void Prepare()
-        {
-            if (!isDisposed)
-                _ = image.Value;
-        }
-
-        /// <summary>Enlarging blurs more than shrinking does.</summary>
-        public int Misfit(SKSizeI wanted) => Misfit(size.Width - wanted.Width) + Misfit(size.Height - wanted.Height);
-
-        public void Dispose()
-        {
-            isDisposed = true;
-            if (IsReady)
-                image.Value.Dispose();
-        }
-
-        private static int Misfit(int surplus) => surplus >= 0 ? surplus : -4 * surplus;
-    }
 }

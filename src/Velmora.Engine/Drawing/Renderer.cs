@@ -55,6 +55,18 @@ internal sealed class Renderer : IDisposable
         blitter.FreeReleased();
     }
 
+    /// <summary>Draws a sprite in every way there is, so that no shader has to be compiled in the middle of a fight.</summary>
+    public void WarmUp(SKCanvas canvas, Sprite sprite)
+    {
+        var camera = Camera.Main;
+        if (RenderGlow(camera) is { } bloom)
+        {
+            blitter.Draw(bloom, canvas, Screen, SKBlendMode.SrcOver);
+            painter.WarmUp(blitter.CanvasOf(camera.GlowSource!), sprite);
+        }
+        painter.WarmUp(canvas, sprite);
+    }
+
     public void Dispose()
     {
         painter.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using SkiaSharp;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Drawing;
@@ -29,6 +30,15 @@ public sealed class Sprite : Asset
     public SliceBorder Border => header.Value.Border;
 
     internal string Path { get; }
+
+    /// <summary>The picture as rows of red, green, blue and alpha bytes, with alpha not multiplied in.</summary>
+    public byte[] ToPixels(int width, int height)
+    {
+        using var image = SvgRasteriser.Rasterise(this, new SKSizeI(width, height));
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        return bitmap.Bytes;
+    }
 
     public override string ToString() => Id;
 

@@ -1,0 +1,83 @@
+using SkiaSharp;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Engine.Drawing;
+
+/// <summary>Draws the current scene into the back buffer of this thread's OpenGL context.</summary>
+public sealed class GlScreen : IDisposable
+{
+    /// <summary>The stencil depth to ask of the context.</summary>
+    public const int StencilBits = 8;
+
+    /// <summary>How many screens' worth of textures the card keeps. In software they are a second copy in memory.</summary>
+    private const int TextureBudgetInScreens = 6;
+    private const int BytesPerPixel = 4;
+
+    private readonly GRContext context;
+    private readonly Renderer renderer;
+    private SKSurface? surface;
+    private Vector2 surfaceSize;
+    private long drawnRevision = -1;
+
+    private GlScreen(GRContext context)
+    {
+        this.context = context;
+        renderer = new Renderer(context);
+    }
+
+    /// <summary>Nothing when the context cannot do what drawing needs.</summary>
+    public static GlScreen? Create(Func<string, nint> findFunction)
+    {
+        // Under GLX every name has an address, so the EGL functions would be taken for present and then crash.
+        using var functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : findFunction(name));
+        return functions is not null && GRContext.CreateGl(functions) is { } context ? new GlScreen(context) : null;
+    }
+
+    /// <summary>Starts rasterising sprites in the background, in the order given, for a screen so many pixels high.</summary>
+    public void Preload(IEnumerable<Sprite> sprites, float screenHeight)
+    {
+        renderer.Rasters.PixelScale = screenHeight / Camera.ScreenSize.Y;
+        renderer.Rasters.Preload(sprites);
+    }
+
+    /// <summary>Has the driver compile the shaders for sprites and for the current scene's bloom. Nothing is shown.</summary>
+    public void WarmUp(Sprite sprite)
+    {
+        renderer.WarmUp(CanvasOf(Camera.Main.WindowSize), sprite);
+        context.Flush(submit: true, synchronous: true);
+        drawnRevision = -1;
+    }
+
+    /// <summary>To be called once a frame. False when the picture is the same as before, and nothing was drawn.</summary>
+    public bool DrawIfChanged()
+    {
+        var sharper = renderer.Rasters.Tick();
+        if (!sharper && drawnRevision == Scene.Current.Revision)
+            return false;
+        drawnRevision = Scene.Current.Revision;
+        Log.Guard(renderer.Draw, CanvasOf(Camera.Main.WindowSize));
+        context.Flush();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        surface?.Dispose();
+        context.Dispose();
+    }
+
+    private SKCanvas CanvasOf(Vector2 size)
+    {
+        if (surface is null || size != surfaceSize)
+        {
+            surface?.Dispose();
+            var backBuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+            using var target = new GRBackendRenderTarget((int)size.X, (int)size.Y, 0, StencilBits, backBuffer);
+            surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            surfaceSize = size;
+            context.SetResourceCacheLimit((long)(size.X * size.Y) * BytesPerPixel * TextureBudgetInScreens);
+        }
+        return surface.Canvas;
+    }
+}

@@ -1,0 +1,52 @@
+using SkiaSharp;
+
+namespace Velmora.Engine.Drawing;
+
+/// <summary>
+/// A square grid of textured cells. With the tint in its corners rather than in the paint, sprites of every colour
+/// share one shader, and neighbours of one texture go to the card together.
+/// </summary>
+internal sealed class Patch
+{
+    private readonly int lines;
+    private readonly SKPoint[] positions;
+    private readonly SKPoint[] texels;
+    private readonly SKColor[] colors;
+    private readonly ushort[] triangles;
+
+    public Patch(int cellsAcross)
+    {
+        lines = cellsAcross + 1;
+        positions = new SKPoint[lines * lines];
+        texels = new SKPoint[positions.Length];
+        colors = new SKColor[positions.Length];
+        triangles =
+        [
+            .. from row in Enumerable.Range(0, cellsAcross)
+               from column in Enumerable.Range(0, cellsAcross)
+               from corner in new[] { 0, 1, lines, 1, lines + 1, lines }
+               select (ushort)(row * lines + column + corner),
+        ];
+    }
+
+    /// <summary>Places the upright lines on the canvas and in the texture.</summary>
+    public void SetColumns(ReadOnlySpan<float> onCanvas, ReadOnlySpan<float> inTexture)
+    {
+        for (var i = 0; i < positions.Length; i++)
+            (positions[i].X, texels[i].X) = (onCanvas[i % lines], inTexture[i % lines]);
+    }
+
+    /// <summary>Places the level lines on the canvas and in the texture.</summary>
+    public void SetRows(ReadOnlySpan<float> onCanvas, ReadOnlySpan<float> inTexture)
+    {
+        for (var i = 0; i < positions.Length; i++)
+            (positions[i].Y, texels[i].Y) = (onCanvas[i / lines], inTexture[i / lines]);
+    }
+
+    public void Draw(SKCanvas canvas, Color tint, SKPaint paint)
+    {
+        Array.Fill(colors, tint.ToSkia());
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, texels, colors, triangles);
+        canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
+    }
+}
