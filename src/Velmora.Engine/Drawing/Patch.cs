@@ -10,6 +10,7 @@ internal sealed class Patch
 {
     private readonly int lines;
     private readonly SKPoint[] positions;
+    private readonly SKPoint[] pixels;
     private readonly SKPoint[] texels;
     private readonly SKColor[] colors;
     private readonly ushort[] triangles;
@@ -18,6 +19,7 @@ internal sealed class Patch
     {
         lines = cellsAcross + 1;
         positions = new SKPoint[lines * lines];
+        pixels = new SKPoint[positions.Length];
         texels = new SKPoint[positions.Length];
         colors = new SKColor[positions.Length];
         triangles =
@@ -46,7 +48,13 @@ internal sealed class Patch
     public void Draw(SKCanvas canvas, Color tint, SKPaint paint)
     {
         Array.Fill(colors, tint.ToSkia());
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, texels, colors, triangles);
+
+        // Each kind of matrix left on the canvas would want a shader of its own.
+        var matrix = canvas.TotalMatrix;
+        matrix.MapPoints(pixels, positions);
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, pixels, texels, colors, triangles);
+        canvas.ResetMatrix();
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
+        canvas.SetMatrix(matrix);
     }
 }

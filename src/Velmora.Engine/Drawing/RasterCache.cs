@@ -13,7 +13,8 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
     /// <summary>How many calls of <see cref="Tick"/> a size must last to get a raster of its own.</summary>
     public const int TicksToSettle = 10;
 
-    private const int BudgetInScreens = 20;
+    private const int BudgetInScreens = 12;
+    private const float LargeShareOfScreen = 0.25f;
     private const int LongestSide = 4096;
 
     private readonly Dictionary<Sprite, List<Raster>> rasters = [];
@@ -39,12 +40,12 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
 
     public SKSizeI NaturalSize(Sprite sprite) => WholePixels(Vector2.Max(sprite.Size * PixelScale, Vector2.One));
 
-    /// <summary>Has workers make the sprites at their natural size, in the order given, as far as the budget goes.</summary>
+    /// <summary>Has workers make a first raster of each sprite, in the order given, as far as the budget goes.</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
         foreach (var sprite in sprites)
         {
-            var size = NaturalSize(sprite);
+            var size = KeptSize(sprite);
             if (Pixels + (long)size.Width * size.Height <= Budget && Find(sprite, size) is null)
                 workers.StartNew(Add(sprite, size).Prepare);
         }
@@ -59,7 +60,12 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
             return Use(Find(sprite, size) ?? Add(sprite, size));
         var raster = Closest(sprite, size);
         if (raster.Size != size)
-            CollectionsMarshal.GetValueRefOrAddDefault(wishes, (sprite, size), out _).Frame = frame;
+        {
+            ref var wish = ref CollectionsMarshal.GetValueRefOrAddDefault(wishes, (sprite, size), out var known);
+            wish.Frame = frame;
+            if (!known && size == NaturalSize(sprite))
+                wish.Ticks = TicksToSettle - 1;
+        }
         return Use(raster);
     }
 
@@ -97,6 +103,12 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
             raster.Dispose();
     }
 
+    /// <summary>The size that is always at hand. A backdrop is kept at half, which stands in while the full one is made.</summary>
+    private SKSizeI KeptSize(Sprite sprite) =>
+        sprite.Size.X * sprite.Size.Y > LargeShareOfScreen * Camera.ScreenSize.X * Camera.ScreenSize.Y
+            ? WholePixels(sprite.Size * PixelScale / 2)
+            : NaturalSize(sprite);
+
     private List<Raster> SizesOf(Sprite sprite) => CollectionsMarshal.GetValueRefOrAddDefault(rasters, sprite, out _) ??= [];
 
     private Raster? Find(Sprite sprite, SKSizeI size) => SizesOf(sprite).Find(raster => raster.Size == size);
@@ -131,7 +143,7 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
     private void Trim()
     {
         var unused = rasters.Values.SelectMany(sizes => sizes).Where(raster => raster.IsReady && raster.LastFrame < frame);
-        foreach (var raster in unused.OrderBy(raster => raster.Size == NaturalSize(raster.Sprite)).ThenBy(raster => raster.LastFrame))
+        foreach (var raster in unused.OrderBy(raster => raster.Size == KeptSize(raster.Sprite)).ThenBy(raster => raster.LastFrame))
         {
             if (Pixels <= Budget)
                 return;

@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+using Velmora.Engine.Drawing;
+using Velmora.Engine.Input;
+
+namespace Velmora.Desktop;
+
+/// <summary>Hands the window's events to a scene. Events, unlike polled button states, keep the shortest click.</summary>
+internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDisposable
+{
+    private static readonly Vector2 FarOutside = new(-100_000);
+
+    private readonly PosixSignalRegistration[] signals = [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT)];
+
+    public void Pump()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+            Handle(e);
+    }
+
+    public void Dispose() => Array.ForEach(signals, signal => signal.Dispose());
+
+    /// <summary>Lets a signal close the window, so that the game can save. A second one ends the program outright.</summary>
+    private static PosixSignalRegistration CloseOn(PosixSignal signal)
+    {
+        var heard = 0;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+            context.Cancel = Interlocked.Increment(ref heard) == 1 && SDL_PushEvent(&quit);
+        });
+    }
+
+    // By place on the keyboard, not by character: some layouts need Shift for digits.
+    private static Key? KeyOf(SDL_Scancode code) => code switch
+    {
+        SDL_Scancode.SDL_SCANCODE_ESCAPE => Key.Escape,
+        SDL_Scancode.SDL_SCANCODE_1 => Key.Digit1,
+        SDL_Scancode.SDL_SCANCODE_2 => Key.Digit2,
+        _ => null,
+    };
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                Log.Guard(scene.RequestClose);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                Camera.Main.WindowSize = window.PixelSize;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                scene.Invalidate();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE when SDL_GetMouseState(null, null) == 0:
+                InputQueue.Current.Push(new PointerEvent(PointerAction.Move, FarOutside));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                Push(PointerAction.Move, e.motion.x, e.motion.y);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                Push(e.button.down ? PointerAction.Down : PointerAction.Up, e.button.x, e.button.y);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                Push(PointerAction.Wheel, e.wheel.mouse_x, e.wheel.mouse_y, e.wheel.y);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when KeyOf(e.key.scancode) is { } key:
+                InputQueue.Current.Push(key, e.key.down);
+                break;
+        }
+    }
+
+    private void Push(PointerAction action, float x, float y, float wheel = 0) => InputQueue.Current.Push(
+        new PointerEvent(action, Camera.Main.WindowToScreen(new Vector2(x, y) * window.PixelDensity), wheel));
+}

@@ -1,0 +1,73 @@
+using Velmora.Engine.Drawing;
+using Velmora.Presentation.Rendering;
+
+namespace Velmora.Desktop;
+
+/// <summary>The program: opens the window, builds the game and plays it until it quits.</summary>
+internal static class Program
+{
+    private const string IconId = "figures/knight";
+
+    private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // Without the option a home that has no such folder yet would answer with an empty path.
+    private static readonly string DataFolder = Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Velmora");
+
+    private static int Main()
+    {
+        var log = new FileLog(DataFolder);
+        try
+        {
+            Play(log);
+            return 0;
+        }
+        catch (StartupException error)
+        {
+            return Fail(log, error.Message, error.Message);
+        }
+        catch (Exception error)
+        {
+            return Fail(log, $"Velmora had to stop: {error.Message} There is more in {log.FilePath}.", error.ToString());
+        }
+    }
+
+    private static void Play(FileLog log)
+    {
+        // Opening the window and compiling its shaders take about as long as reading the content.
+        var building = Task.Run(() => DemoScene.Build(ContentFolder, log));
+        using var window = new GameWindow();
+        Prepare(window, log);
+
+        var scene = building.GetAwaiter().GetResult();
+        scene.MakeCurrent();
+        window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
+        Log.Message("Started.");
+        FrameLoop.Run(window, scene);
+        Log.Message("Closed.");
+    }
+
+    /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>
+    private static void Prepare(GameWindow window, FileLog log)
+    {
+        _ = new Scene(logSink: log);
+        GameCamera.Build(ContentFolder);
+        Camera.Main.WindowSize = window.PixelSize;
+        window.Present();
+        var icon = new SpriteLibrary(Path.Combine(ContentFolder, "art"))[IconId];
+        window.SetIcon(icon);
+        window.Screen.WarmUp(icon);
+    }
+
+    private static int Fail(FileLog log, string message, string details)
+    {
+        log.Write(LogLevel.Error, details);
+        Console.Error.WriteLine(message);
+
+        // There the program has no console, and would seem to do nothing at all.
+        if (OperatingSystem.IsWindows())
+            GameWindow.ShowError(message);
+        return 1;
+    }
+}

@@ -1,0 +1,16 @@
+#!/usr/bin/env bash
+# Installs what is missing and runs the tests. Arguments go to "dotnet test": --filter 'Kind!=Slow' skips the long ones.
+set -euo pipefail
+cd "$(dirname "$0")"
+source scripts/prepare.sh
+
+install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils
+output=$(mktemp)
+trap 'rm -f "$output"' EXIT
+status=0
+dotnet test -c Release --disable-build-servers --tl:off "$@" 2>&1 | tee "$output" || status=$?
+
+# Each test project ends with a line like "Passed!  - Failed: 0, Passed: 12, ...".
+awk '/^(Passed|Failed)! +- Failed:/ { failed += $4; passed += $6 }
+     END { printf "%d passed, %d failed\n", passed, failed }' "$output"
+exit "$status"
