@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using SkiaSharp;
+using Velmora.Engine.Assets;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Drawing;
@@ -19,6 +20,9 @@ public sealed class Sprite : Asset
         Path = path;
         header = new(ReadHeader);
     }
+
+    /// <summary>Makes a sprite of every SVG file of the content.</summary>
+    public static FileImporter Importer { get; } = new(".svg", (id, path) => new Sprite(id, path));
 
     /// <summary>The file's place under the art folder, such as "figures/knight".</summary>
     public string Id { get; }
