@@ -1,6 +1,9 @@
+using Velmora.Engine.Assets;
+
 namespace Velmora.Traits;
 
 /// <summary>The asset of one configured trait.</summary>
+[ContentFamily("trait")]
 public abstract class TraitStateAddor : StateAddor
 {
     public string GetTraitID() => GetTrait().ID;

@@ -1,6 +1,9 @@
+using Velmora.Engine.Assets;
+
 namespace Velmora.Core.Entities;
 
 /// <summary>What stands on the grid: a table of attributes that listeners may modify, clamp and watch.</summary>
+[ContentFamily("hero")]
 public abstract class Entity : CardContent
 {
     private Dictionary<string, float>? attributes;

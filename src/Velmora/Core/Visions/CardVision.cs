@@ -1,3 +1,5 @@
+using Velmora.Engine.Assets;
+
 namespace Velmora.Core.Visions;
 
 /// <summary>How the instance of a vision is made and released.</summary>
@@ -17,6 +19,7 @@ public enum EndType
 /// Something shown over cards. A holder asks the template for an instance with <see cref="Init"/>, hooks its
 /// <see cref="onStop"/> and plays it. Making, releasing and stopping exactly once are done here for every kind.
 /// </summary>
+[ContentFamily("vision")]
 public abstract class CardVision : Component, IUpdatable
 {
     private Phase phase;
