@@ -13,6 +13,9 @@ public enum Profession
 
 public static class ProfessionExt
 {
+    /// <summary>True when the two share a profession.</summary>
+    public static bool Matches(this Profession profession, Profession mask) => (profession & mask) != 0;
+
     public static string Name(this Profession profession) => profession switch
     {
         Profession.Farmer => "农民",

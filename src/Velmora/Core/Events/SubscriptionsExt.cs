@@ -43,4 +43,17 @@ public static class SubscriptionsExt
         TimeManager.AddNextTick(action);
         subscriptions.OnClear(() => TimeManager.RemoveNextTick(action));
     }
+
+    /// <summary>Plays an initialised vision until cleared. One that has stopped by itself may be another's by then, and is let be.</summary>
+    public static void AddPlaying(this Subscriptions subscriptions, CardVision vision)
+    {
+        var playing = new Subscriptions();
+        playing.Add(vision.onStop, _ => playing.Clear());
+        subscriptions.OnClear(() =>
+        {
+            if (!playing.IsEmpty)
+                vision.Stop();
+        });
+        vision.Play();
+    }
 }
