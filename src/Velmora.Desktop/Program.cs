@@ -1,4 +1,6 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Drawing;
+using Velmora.Engine.Text;
 using Velmora.Presentation.Rendering;
 
 namespace Velmora.Desktop;
@@ -6,7 +8,7 @@ namespace Velmora.Desktop;
 /// <summary>The program: opens the window, builds the game and plays it until it quits.</summary>
 internal static class Program
 {
-    private const string IconId = "figures/knight";
+    private const string IconId = "icons/app";
 
     private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -36,16 +38,24 @@ internal static class Program
     private static void Play(FileLog log)
     {
         // Opening the window and compiling its shaders take about as long as reading the content.
-        var building = Task.Run(() => DemoScene.Build(ContentFolder, log));
+        var building = Task.Run(() => BuildScene(log));
         using var window = new GameWindow();
         Prepare(window, log);
 
         var scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
+        using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
         Log.Message("Started.");
         FrameLoop.Run(window, scene);
         Log.Message("Closed.");
+    }
+
+    private static Scene BuildScene(FileLog log)
+    {
+        if (!ChineseFont.IsInstalled)
+            throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
+        return DemoScene.Build(ContentFolder, log);
     }
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>

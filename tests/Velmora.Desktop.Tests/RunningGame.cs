@@ -13,11 +13,11 @@ public sealed class RunningGame : IDisposable
     private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(300);
 
     private readonly string home = Directory.CreateTempSubdirectory("velmora-home").FullName;
-    private readonly VirtualDisplay? display;
+    private readonly VirtualDisplay display;
     private readonly Process process;
     private readonly Task<string> errorOutput;
 
-    public RunningGame(VirtualDisplay? display, Action<ProcessStartInfo>? adjust = null)
+    public RunningGame(VirtualDisplay display, Action<ProcessStartInfo>? adjust = null)
     {
         this.display = display;
         var start = new ProcessStartInfo(Program)
@@ -26,7 +26,7 @@ public sealed class RunningGame : IDisposable
             RedirectStandardError = true,
             Environment =
             {
-                ["DISPLAY"] = display?.Name,
+                ["DISPLAY"] = display.Name,
                 ["WAYLAND_DISPLAY"] = null,
                 ["SDL_VIDEO_DRIVER"] = "x11,offscreen",
                 ["SDL_AUDIO_DRIVER"] = "none",
@@ -50,15 +50,13 @@ public sealed class RunningGame : IDisposable
     {
         get
         {
-            var values = Display.Xdotool($"getwindowgeometry --shell {WindowId}").Split('\n')
+            var values = display.Xdotool($"getwindowgeometry --shell {WindowId}").Split('\n')
                 .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => float.Parse(pair[1]));
             return new Rect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
         }
     }
 
-    private VirtualDisplay Display => display ?? throw new InvalidOperationException("The game was started without a display.");
-
-    private string WindowId => field ??= WaitFor("the window", () => Display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
+    private string WindowId => field ??= WaitFor("the window", () => display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
 
     /// <summary>Presses and releases the button, with no time between, at a screen point.</summary>
     public void Click(Vector2 screenPoint)
@@ -66,18 +64,18 @@ public sealed class RunningGame : IDisposable
         var window = Window;
         var scale = window.Size / Camera.ScreenSize;
         var pixel = Vector2.Round(window.Centre + (screenPoint - Camera.ScreenSize / 2) * Math.Min(scale.X, scale.Y));
-        Display.Xdotool($"mousemove {pixel.X} {pixel.Y} mousedown 1 mouseup 1");
+        display.Xdotool($"mousemove {pixel.X} {pixel.Y} mousedown 1 mouseup 1");
     }
 
-    public void Press(string key) => Display.Xdotool($"windowfocus --sync {WindowId} key --delay 0 {key}");
+    public void Press(string key) => display.Xdotool($"windowfocus --sync {WindowId} key --delay 0 {key}");
 
-    public void Resize(int width, int height) => Display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
+    public void Resize(int width, int height) => display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
 
     /// <summary>Waits until the window shows a picture that is as wanted and has stopped changing.</summary>
     public int[] WaitForStillPicture(Func<int[], bool>? wanted = null)
     {
         int[] last = [];
-        return WaitFor("a still picture", () => Display.Capture(Window), picture =>
+        return WaitFor("a still picture", () => display.Capture(Window), picture =>
         {
             var still = picture.SequenceEqual(last) && picture.Any(pixel => pixel != picture[0]);
             last = picture;

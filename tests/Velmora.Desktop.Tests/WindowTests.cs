@@ -39,13 +39,21 @@ public sealed class WindowTests
         game.WaitForStillPicture(picture => picture.Zip(before).Count(pair => pair.First != pair.Second) > picture.Length / 60);
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_in_one_line()
+    [Theory]
+    [InlineData("DISPLAY", "", "no display")]
+    [InlineData("FONTCONFIG_FILE", "no-fonts.conf", "Chinese font")]
+    public void What_the_machine_lacks_is_told_in_one_line(string variable, string value, string told)
     {
-        using var game = new RunningGame(display: null);
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, start =>
+        {
+            File.WriteAllText(Path.Combine(start.WorkingDirectory, "no-fonts.conf"), "<fontconfig><cachedir>.</cachedir></fontconfig>");
+            start.Environment["FONTCONFIG_PATH"] = start.WorkingDirectory + ":/etc/fonts";
+            start.Environment[variable] = value;
+        });
         var (code, output) = game.WaitForExit();
 
         Assert.NotEqual(0, code);
-        Assert.Contains("no display", Assert.Single(output.Trim().Split('\n')));
+        Assert.Contains(told, Assert.Single(output.Trim().Split('\n')));
     }
 }
