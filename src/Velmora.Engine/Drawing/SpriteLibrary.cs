@@ -5,6 +5,8 @@ public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> sprites = [];
 
+    public SpriteLibrary(IEnumerable<Sprite> all) => sprites = all.ToDictionary(sprite => sprite.Id);
+
     public SpriteLibrary(string folder)
     {
         if (!Directory.Exists(folder))

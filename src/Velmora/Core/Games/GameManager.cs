@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Velmora.Core.Games;
+
+/// <summary>The volume, the settings file and the save files. No failure of a file ever stops the game.</summary>
+public sealed class GameManager : Manager<GameManager>
+{
+    private const float SilentLevel = -80;
+    private const float FaintestVolume = 0.0001f;
+
+    /// <summary>The coarsest step in which a file system keeps its times.</summary>
+    private static readonly TimeSpan FileTimeStep = TimeSpan.FromSeconds(2);
+
+    private readonly Signal<float> onVolumeChanged = new();
+    private readonly Signal<bool> onMuteChanged = new();
+    private float volume = 1;
+    private bool mute;
+
+    public string settingsPath = "game/setting.qorv";
+    public string savePath = "game/saves/";
+
+    /// <summary>The number of saves at which the oldest is deleted: one fewer is kept.</summary>
+    public int maxSaveCount = 5;
+
+    public static Signal<float> OnVolumeChanged => Instance.onVolumeChanged;
+
+    public static Signal<bool> OnMuteChanged => Instance.onMuteChanged;
+
+    /// <summary>From 0 to 1. While the sound is muted it is only stored.</summary>
+    public static float Volume
+    {
+        get => Instance.volume;
+        set
+        {
+            Instance.volume = Math.Clamp(value, 0, 1);
+            OnVolumeChanged.Invoke(Volume);
+        }
+    }
+
+    public static bool Mute
+    {
+        get => Instance.mute;
+        set
+        {
+            Instance.mute = value;
+            OnMuteChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>The level at which the game is to be heard, in decibels.</summary>
+    public static float MixerLevel => Mute || Volume < FaintestVolume ? SilentLevel : 20 * MathF.Log10(Volume);
+
+    public static bool WriteSettings() =>
+        Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
+
+    /// <summary>A missing or damaged file is not worth a log entry: the present settings stay.</summary>
+    public static bool ReadSettings()
+    {
+        if (Quietly(() => Unpack<SettingsMemo>(IOTools.ReadBinaryFile(Instance.settingsPath, relative: true))) is not { } settings)
+            return false;
+        Volume = settings.volume;
+        Mute = settings.mute;
+        return true;
+    }
+
+    public static bool WriteSave() => Log.Guard(Instance.Save);
+
+    /// <summary>Loads a save, counted from the newest. When that fails, the profile is as it was.</summary>
+    public static bool ReadSave(int index = 0)
+    {
+        var loaded = false;
+        Log.Guard(() =>
+        {
+            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path
+                || Unpack<SaveMemo>(IOTools.ReadBinaryFile(path, relative: false)) is not { } save)
+                return;
+            PlayerManager.Instance.ReadFromObject(save);
+            loaded = true;
+        });
+        return loaded;
+    }
+
+    /// <summary>The full paths of the saves, newest first; null when their folder cannot be read.</summary>
+    public static string[]? GetSavePathes() => Quietly(Instance.ListSaves);
+
+    public static int GetSaveCount() => GetSavePathes()?.Length ?? 0;
+
+    private static byte[] Pack(object memo) => IOTools.CompressBytes(IOTools.ToBytes(memo));
+
+    private static T? Unpack<T>(byte[]? file) where T : class => file is null or []
+        ? null
+        : IOTools.FromBytes(IOTools.DecompressBytes(file)) as T ?? throw new InvalidDataException($"The file holds no {typeof(T).Name}.");
+
+    private static T? Quietly<T>(Func<T?> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private string[] ListSaves() => IOTools.SortFileByData(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), order: false);
+
+    private void Save()
+    {
+        var now = Device.Current.Clock.GetLocalNow();
+        var name = string.Format(CultureInfo.InvariantCulture, "{0}/{1: yyyy-MM-dd-HH-mm-ss}.qorv", savePath, now);
+        var others = Array.FindAll(ListSaves(), path => Path.GetFileName(path) != Path.GetFileName(name));
+
+        // Saves are ordered by their files' times, and the clock may have been set back since the last one.
+        var earliest = others is [var newest, ..] ? File.GetLastWriteTimeUtc(newest) + FileTimeStep : DateTime.MinValue;
+        var time = now.UtcDateTime > earliest ? now.UtcDateTime : earliest;
+        IOTools.WriteBinaryFile(name, Pack(PlayerManager.Instance.WriteToObject()), time);
+
+        if (others is [.., var oldest] && others.Length + 1 >= maxSaveCount)
+            IOTools.DeleteFile(oldest);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Buffers.Binary;
+using SharpCompress.Compressors.LZMA;
+
+namespace Velmora.Core.IO;
+
+/// <summary>The stored files: a memo as an MS-NRBF record stream, compressed in the LZMA-alone form.</summary>
+public static class IOTools
+{
+    /// <summary>The most bytes that a file may have or unpack to. A save with every hero needs a few thousand.</summary>
+    public const int MaxLength = 1 << 20;
+
+    // The header: lc 3, lp 0 and pb 2 in one byte, then the dictionary's size, then the unpacked length.
+    private const byte CoderProperties = 0x5D;
+    private const int DictionarySize = 1 << 23;
+    private const int PropertiesLength = 5;
+    private const int HeaderLength = PropertiesLength + sizeof(long);
+
+    private const int FastBytes = 128;
+    private const int SmallestWindow = 1 << 12;
+    private const string TemporaryFile = "writing.tmp";
+
+    /// <summary>The record stream of a save or of the settings, followed by zeros up to its buffer's capacity.</summary>
+    public static byte[] ToBytes(object record)
+    {
+        using var buffer = new MemoryStream();
+        RecordWriter.Write(buffer, MemoWriter.Describe(record));
+        return buffer.GetBuffer();
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are neither a save nor the settings.</exception>
+    public static object FromBytes(byte[] bytes) => Distrusting(() => MemoReader.Read(new MemoryStream(bytes)));
+
+    public static byte[] CompressBytes(byte[] bytes)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        header[0] = CoderProperties;
+        BinaryPrimitives.WriteInt32LittleEndian(header[1..], DictionarySize);
+        BinaryPrimitives.WriteInt64LittleEndian(header[PropertiesLength..], bytes.Length);
+
+        using var packed = new MemoryStream();
+        packed.Write(header);
+        using (var encoder = LzmaStream.Create(new LzmaEncoderProperties(eos: false, WindowFor(bytes.Length), FastBytes), false, packed))
+            encoder.Write(bytes, 0, bytes.Length);
+        return packed.ToArray();
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are damaged, or would unpack to too much.</exception>
+    public static byte[] DecompressBytes(byte[] bytes)
+    {
+        if (bytes.Length < HeaderLength)
+            throw new InvalidDataException(bytes.Length < PropertiesLength ? "input .lzma is too short" : "Can't Read 1");
+        var length = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(PropertiesLength));
+        if (bytes[0] != CoderProperties || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(1)) > DictionarySize || length > MaxLength)
+            throw new InvalidDataException("The file's header is not one that this game writes.");
+
+        var unpacked = new byte[length];
+        var properties = bytes[..PropertiesLength];
+        BinaryPrimitives.WriteInt32LittleEndian(properties.AsSpan(1), WindowFor(unpacked.Length));
+        return Distrusting(() =>
+        {
+            var packed = new MemoryStream(bytes, HeaderLength, bytes.Length - HeaderLength);
+            using var decoder = LzmaStream.Create(properties, packed, packed.Length, unpacked.Length);
+            decoder.ReadExactly(unpacked);
+            return unpacked;
+        });
+    }
+
+    public static string InDataFolder(string name) => Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
+
+    /// <summary>Null when there is no such file.</summary>
+    public static byte[]? ReadBinaryFile(string fileName, bool relative)
+    {
+        var file = new FileInfo(relative ? InDataFolder(fileName) : fileName);
+        return !file.Exists ? null
+            : file.Length <= MaxLength ? File.ReadAllBytes(file.FullName)
+            : throw new InvalidDataException($"{file.FullName} is too large to be one of this game's files.");
+    }
+
+    /// <summary>Writes a file of the data folder whole or not at all, even if the power fails.</summary>
+    public static void WriteBinaryFile(string fileName, byte[]? bytes, DateTime? lastWriteTimeUtc = null)
+    {
+        if (bytes is null or [])
+            return;
+
+        // Every file in the save folder counts as a save, so the unfinished one lies outside it.
+        var (target, temporary) = (InDataFolder(fileName), InDataFolder(TemporaryFile));
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(file, bytes, fileOffset: 0);
+            if (lastWriteTimeUtc is { } time)
+                File.SetLastWriteTimeUtc(file, time);
+            RandomAccess.FlushToDisk(file);
+        }
+        File.Move(temporary, target, overwrite: true);
+    }
+
+    /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>
+    public static string[] GetFirstFiles(string path) => Directory.Exists(path) ? Directory.GetFiles(Path.GetFullPath(path)) : [];
+
+    /// <summary>Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest.</summary>
+    public static string[] SortFileByData(string[] paths, bool order)
+    {
+        paths.OrderBy(File.GetLastWriteTimeUtc).ThenBy(path => path, StringComparer.Ordinal).ToArray().CopyTo(paths, 0);
+        if (!order)
+            Array.Reverse(paths);
+        return paths;
+    }
+
+    /// <summary>False when there was no such file.</summary>
+    public static bool DeleteFile(string path)
+    {
+        if (!File.Exists(path))
+            return false;
+        File.Delete(path);
+        return true;
+    }
+
+    /// <summary>In local time; the earliest date there is for a missing file.</summary>
+    public static DateTime GetFileLastWriteTime(string file) => File.Exists(file) ? File.GetLastWriteTime(file) : DateTime.MinValue;
+
+    // No match reaches further back than the data is long, and the coder would spend 90 MB on the whole dictionary.
+    private static int WindowFor(int length) => Math.Clamp(length, SmallestWindow, DictionarySize);
+
+    // The libraries answer damaged input with all kinds of exception.
+    private static T Distrusting<T>(Func<T> decode)
+    {
+        try
+        {
+            return decode();
+        }
+        catch (Exception error) when (error is not (InvalidDataException or OutOfMemoryException))
+        {
+            throw new InvalidDataException($"The file is damaged: {error.Message}", error);
+        }
+    }
+}

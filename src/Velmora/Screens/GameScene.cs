@@ -1,0 +1,40 @@
+using Velmora.Engine.Assets;
+using Velmora.Engine.Drawing;
+using Velmora.Flow;
+using Velmora.Presentation.Rendering;
+
+namespace Velmora.Screens;
+
+/// <summary>Builds a whole game in a new scene, which becomes the current one of its thread.</summary>
+public static class GameScene
+{
+    /// <summary>The rules and all the screens.</summary>
+    /// <exception cref="ContentException">The content has mistakes.</exception>
+    public static Scene Build(GameContent content, int seed, Device device, ILogSink log)
+    {
+        var scene = BuildRules(content, seed, device, log);
+        GameCamera.Build(content.Folder);
+        return scene;
+    }
+
+    /// <summary>The content, the managers and the registries: enough to play by the rules, with nothing to see.</summary>
+    /// <exception cref="ContentException">The content has mistakes.</exception>
+    public static Scene BuildRules(GameContent content, int seed, Device device, ILogSink log)
+    {
+        var scene = new Scene(seed, log);
+        var library = ContentLibrary.Bind(content.Files, content.Kinds);
+        scene.Register(new SpriteLibrary(library.All<Sprite>()));
+        scene.Register(device);
+
+        var managers = new SceneObject("Managers");
+        managers.Add<TimeManager>();
+        managers.Add<InputManager>();
+        managers.Add<GameObjectPool>();
+        managers.Add<GlobalObject>();
+        managers.Add<GlobalVision>();
+        managers.Add<PlayerManager>();
+        managers.Add<GameManager>();
+        managers.Add<ControlPanelManager>();
+        return scene;
+    }
+}
