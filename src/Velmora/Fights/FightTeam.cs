@@ -42,6 +42,9 @@ public static class FightTeamExt
     /// <summary>The fight data of exactly one side.</summary>
     public static FightTeamData? Side(this FightTeam team) => team.Sides() is [var side] ? side : null;
 
+    /// <summary>The fight data of a configured side; that of <paramref name="otherwise"/> for none and for both.</summary>
+    public static FightTeamData SideOr(this FightTeam team, FightTeam otherwise) => team.Side() ?? otherwise.Sides()[0];
+
     /// <summary>The fight data of every side that is meant, the player's first.</summary>
     public static FightTeamData[] Sides(this FightTeam team) => team switch
     {

@@ -1,3 +1,5 @@
+using Velmora.Effects;
+
 namespace Velmora.Fights;
 
 /// <summary>Questions about who stands where. A card that is off the grid has no neighbours and no distance.</summary>
@@ -27,4 +29,11 @@ public static class FightTools
     }
 
     public static Hero? GetFirtHeroBehind(Card card) => card.Slot()?.Behind().Heroes().FirstOrDefault();
+
+    /// <summary>Gives the effect, as one caused by the card's hero, to everybody on the card's half.</summary>
+    public static void AddEffectForFriends(EffectAddor? effectAddor, Card self, bool besidesSelf)
+    {
+        foreach (var hero in GetTeamHeroes(self.Team()).Where(hero => !besidesSelf || hero.Card != self))
+            effectAddor?.AddEffect(hero, self.SceneObject);
+    }
 }

@@ -8,11 +8,22 @@ public abstract class Trait : SimpleStateUnit
 
     protected Card hostCard = null!;
 
+    [Data] private string description = "";
+
+    /// <summary>The description in a fight, which the kind fills with its <see cref="LiveValues"/>.</summary>
+    public string? initDescription;
+
     public string ID { get; set; } = "";
 
     public string Name { get; set; } = "";
 
-    public virtual string Description { get; set; } = "";
+    public virtual string Description
+    {
+        get => IsBound && initDescription is not null ? initDescription.Fill(LiveValues)
+            : PlainValues is { } values ? description.Fill(values)
+            : description;
+        set => description = value;
+    }
 
     /// <summary>The level below this one, if any.</summary>
     public string? LastTraitID { get; set; }
@@ -24,6 +35,12 @@ public abstract class Trait : SimpleStateUnit
     public ITraitContainer? TraitContainer { get; private set; }
 
     public bool IsBound => TraitContainer is not null;
+
+    /// <summary>What a bound copy fills <see cref="initDescription"/> with.</summary>
+    protected virtual object[] LiveValues => PlainValues ?? [];
+
+    /// <summary>What the plain description is filled with, bound or not; none leaves it as it stands.</summary>
+    protected virtual object[]? PlainValues => null;
 
     /// <summary>Binds this copy to its hero. A kind that listens to anything joins here.</summary>
     public virtual void Init(Hero hero)

@@ -1,6 +1,9 @@
+using Velmora.Engine.Assets;
+
 namespace Velmora.Weathers;
 
 /// <summary>The asset of one configured weather or weather event.</summary>
+[ContentFamily("weather")]
 public abstract class WeatherStateAddor : StateAddor
 {
     /// <summary>The template, for reading only.</summary>

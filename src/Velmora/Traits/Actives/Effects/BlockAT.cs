@@ -1,0 +1,44 @@
+using Velmora.Effects;
+using Velmora.Fights;
+using Velmora.Fights.Selectors;
+
+namespace Velmora.Traits;
+
+/// <summary>Whom a <see cref="BlockAT"/> protects.</summary>
+public enum ExertMode
+{
+    Self,
+
+    /// <summary>A picked hero of a configured side.</summary>
+    Team,
+
+    /// <summary>Another hero of the caster's own side.</summary>
+    Friend,
+}
+
+/// <summary>Gives an effect at once, without a vision.</summary>
+public sealed class BlockAT : TargetedAT
+{
+    public string? effectID;
+    public float consumeStamina = 10;
+    public ExertMode exertMode;
+    public FightTeam exertTeam;
+
+    protected override float BaseStamina => consumeStamina;
+
+    public override Selector GetSelector() => exertMode == ExertMode.Team
+        ? HeroesOf(exertTeam)
+        : new DifferenceSelector(HeroesOf(hostCard.Team()), new CustomSelector([hostCard]));
+
+    protected override void Begin()
+    {
+        if (exertMode == ExertMode.Self)
+            OnSelect(hostCard);
+        else
+            base.Begin();
+    }
+
+    protected override void Perform(Card target) => EffectFactory.GetEffectAddor(effectID)?.AddEffect(target.Hero, host.SceneObject);
+}
+
+public sealed class BlockATAddor : ActiveStateAddor<BlockAT>;
