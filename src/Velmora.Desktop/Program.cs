@@ -1,3 +1,4 @@
+using Velmora.Engine.Assets;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Text;
@@ -25,7 +26,7 @@ internal static class Program
             Play(log);
             return 0;
         }
-        catch (StartupException error)
+        catch (Exception error) when (error is StartupException or ContentException)
         {
             return Fail(log, error.Message, error.Message);
         }
