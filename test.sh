@@ -10,6 +10,8 @@ trap 'rm -f "$output"' EXIT
 status=0
 dotnet test -c Release --disable-build-servers --tl:off "$@" 2>&1 | tee "$output" || status=$?
 
+((status == 0)) || echo "FAILED: a test, or the build of its project; see above."
+
 # Each test project ends with a line like "Passed!  - Failed: 0, Passed: 12, ...".
 awk '/^(Passed|Failed)! +- Failed:/ { failed += $4; passed += $6 }
      END { printf "%d passed, %d failed\n", passed, failed }' "$output"

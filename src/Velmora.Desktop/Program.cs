@@ -1,8 +1,10 @@
+using Velmora.Core.IO;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Text;
 using Velmora.Presentation.Rendering;
+using Velmora.Screens;
 
 namespace Velmora.Desktop;
 
@@ -56,7 +58,10 @@ internal static class Program
     {
         if (!ChineseFont.IsInstalled)
             throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
-        return DemoScene.Build(ContentFolder, log);
+        var device = new Device(DataFolder, TimeProvider.System);
+        var scene = GameScene.Build(GameContent.Read(ContentFolder), Random.Shared.Next(), device, log);
+        DemoScene.Show();
+        return scene;
     }
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>
@@ -66,7 +71,7 @@ internal static class Program
         GameCamera.Build(ContentFolder);
         Camera.Main.WindowSize = window.PixelSize;
         window.Present();
-        var icon = new SpriteLibrary(Path.Combine(ContentFolder, "art"))[IconId];
+        var icon = new Sprite(IconId, Path.Combine(ContentFolder, "art", IconId + ".svg"));
         window.SetIcon(icon);
         window.Screen.WarmUp(icon);
     }

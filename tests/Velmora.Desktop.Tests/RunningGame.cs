@@ -38,7 +38,7 @@ public sealed class RunningGame : IDisposable
         errorOutput = process.StandardError.ReadToEndAsync();
     }
 
-    public static string Program =>
+    private static string Program =>
         Environment.GetEnvironmentVariable("VELMORA_PROGRAM") ?? Path.Combine(AppContext.BaseDirectory, "velmora");
 
     public string DataFolder => Path.Combine(home, "Velmora");

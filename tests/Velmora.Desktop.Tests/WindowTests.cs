@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Velmora.Desktop.Tests;
 
 [Trait("Kind", "Slow")]
@@ -55,5 +57,22 @@ public sealed class WindowTests
 
         Assert.NotEqual(0, code);
         Assert.Contains(told, Assert.Single(output.Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void Mistakes_in_the_content_are_all_listed_without_a_stack_trace()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, start =>
+        {
+            var copy = Path.Combine(start.WorkingDirectory, "program");
+            Process.Start("cp", ["-r", Path.GetDirectoryName(start.FileName)!, copy]).WaitForExit();
+            File.WriteAllText(Path.Combine(copy, "content", "broken.yaml"), "- !Nonsense {id: a}\n- !Rubbish {id: b}\n");
+            start.FileName = Path.Combine(copy, Path.GetFileName(start.FileName));
+        });
+        var (code, output) = game.WaitForExit();
+
+        Assert.NotEqual(0, code);
+        Assert.Equal(["content/broken.yaml:1:", "content/broken.yaml:2:"], output.Trim().Split('\n').Select(line => line.Split(' ')[0]));
     }
 }

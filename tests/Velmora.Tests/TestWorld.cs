@@ -84,7 +84,7 @@ public sealed class TestWorld : IDisposable
         FailOnErrors();
     }
 
-    private static string FindContentFolder()
+    public static string FindContentFolder()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, "play.sh")))

@@ -11,13 +11,12 @@ public sealed class TestArt : IDisposable
     /// <summary>A square of one colour, with <paramref name="shapes"/> drawn over it.</summary>
     public Sprite Square(string color, int side = 200, string shapes = "", string attributes = "")
     {
-        var id = $"squares/{count++}";
-        Directory.CreateDirectory(Path.Combine(folder, "squares"));
-        File.WriteAllText(Path.Combine(folder, id + ".svg"), $"""
+        var path = Path.Combine(folder, $"{count++}.svg");
+        File.WriteAllText(path, $"""
             <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {side} {side}" {attributes}>
             <rect width="{side}" height="{side}" fill="{color}"/>{shapes}</svg>
             """);
-        return new SpriteLibrary(folder)[id];
+        return new Sprite(color, path);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

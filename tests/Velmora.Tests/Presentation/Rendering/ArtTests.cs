@@ -8,7 +8,8 @@ public sealed class ArtTests
     [Trait("Kind", "Slow")]
     public void Every_picture_has_a_size_and_draws_something()
     {
-        var sprites = new SpriteLibrary(Path.Combine(AppContext.BaseDirectory, "../../../../../content", "art")).All;
+        var sprites = Directory.GetFiles(TestWorld.FindContentFolder(), "*.svg", SearchOption.AllDirectories)
+            .Select(path => new Sprite(Path.GetFileName(path), path)).ToList();
 
         Assert.NotEmpty(sprites);
         Assert.All(sprites, sprite =>

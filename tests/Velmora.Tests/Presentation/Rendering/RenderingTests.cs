@@ -53,7 +53,7 @@ public sealed class RenderingTests
         var path = Path.Combine(folder, "square.svg");
         File.WriteAllText(path, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200"><path d="M0 0h200v200H0z" fill="#fff"/></svg>""");
         var square = new Sprite("square", path);
-        GameCamera.Build(Path.Combine(AppContext.BaseDirectory, "../../../../../content"));
+        GameCamera.Build(TestWorld.FindContentFolder());
         new SceneObject("spell").Add(new SpriteRenderer { Sprite = square, Tint = new Color(1, 0, 0), Glow = 1 });
         new SceneObject("paper").Add(new SpriteRenderer { Sprite = square }).Transform.Position = new Vector2(0, 8);
 
