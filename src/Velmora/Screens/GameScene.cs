@@ -1,5 +1,6 @@
 using Velmora.Engine.Assets;
 using Velmora.Engine.Drawing;
+using Velmora.Fights;
 using Velmora.Flow;
 using Velmora.Presentation.Rendering;
 
@@ -34,6 +35,8 @@ public static class GameScene
         managers.Add<GlobalVision>();
         managers.Add<PlayerManager>();
         managers.Add<GameManager>();
+        managers.Add<FightManager>();
+        managers.Add<FightStateContainer>();
         managers.Add<ControlPanelManager>();
         return scene;
     }

@@ -3,6 +3,9 @@ namespace Velmora.Core.Entities;
 /// <summary>The attribute keys that the rules read and write.</summary>
 public static class Attributes
 {
+    /// <summary>The most stamina or saturation that a hero can have.</summary>
+    public const float FullGauge = 100;
+
     public const string Health = "health";
     public const string MaxHealth = "max_health";
     public const string Stamina = "stamina";

@@ -6,8 +6,6 @@ namespace Velmora.Traits;
 /// <summary>Rests behind a guard, turning saturation into stamina, after a meal if the player wants one.</summary>
 public sealed class GarrisonAT : ActiveStateUnit
 {
-    private const float FullStamina = 100;
-
     public string garrisonEffectID = "garrison";
 
     /// <summary>Above this the hero cannot eat, and is not asked.</summary>
@@ -15,6 +13,22 @@ public sealed class GarrisonAT : ActiveStateUnit
 
     /// <summary>Resting never draws saturation below this.</summary>
     public float minSaturation = 30;
+
+    /// <summary>Turns into stamina what the hero can spare of that saturation, and leaves it the rest.</summary>
+    public void ToRestamina(float saturation)
+    {
+        var spare = MathF.Min(saturation - minSaturation, host.GetAttribute(Attributes.GuardSaturation));
+        if (spare > 0)
+        {
+            var rate = host.GetAttribute(Attributes.GuardRestaminaRate);
+            var missing = Attributes.FullGauge - host.GetAttribute(Attributes.Stamina);
+            host.TryAddAttribute(Attributes.Stamina, MathF.Min(rate * spare, missing));
+            saturation -= MathF.Min(spare, missing / rate);
+        }
+
+        if (saturation != host.GetAttribute(Attributes.Saturation))
+            host.SetAttribute(Attributes.Saturation, saturation);
+    }
 
     protected override void Begin()
     {
@@ -51,21 +65,6 @@ public sealed class GarrisonAT : ActiveStateUnit
         EventBus.Publish(meal);
         if (!meal.isCancel)
             hostCard.Side()?.AddItems(meal.itemId, meal.count);
-    }
-
-    private void ToRestamina(float saturation)
-    {
-        var spare = MathF.Min(saturation - minSaturation, host.GetAttribute(Attributes.GuardSaturation));
-        if (spare > 0)
-        {
-            var rate = host.GetAttribute(Attributes.GuardRestaminaRate);
-            var missing = FullStamina - host.GetAttribute(Attributes.Stamina);
-            host.TryAddAttribute(Attributes.Stamina, MathF.Min(rate * spare, missing));
-            saturation -= MathF.Min(spare, missing / rate);
-        }
-
-        if (saturation != host.GetAttribute(Attributes.Saturation))
-            host.SetAttribute(Attributes.Saturation, saturation);
     }
 }
 
