@@ -21,12 +21,14 @@ public static class EntityFactory
     public static Entity[]? GetGroup(string group) => Scene.Current.Get<ContentLibrary>().Find<EntityGroup>(group)?.entities;
 
     /// <summary>A pooled copy of a hero's template, hung under the heroes' container and not yet initialised.</summary>
-    public static Hero? GetHeroInstance(string id)
+    public static Hero? GetHeroInstance(string id, int? rank = null)
     {
         if (GetEntity(id) is not Hero template)
             return null;
         var hero = GameObjectPool.Request(template);
         hero.Transform.SetParent(GlobalObject.Heros);
+        hero.Rank = rank ?? hero.Rank;
+        hero.ResetAttributes();
         return hero;
     }
 }
