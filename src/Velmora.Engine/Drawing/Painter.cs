@@ -9,6 +9,7 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
     private readonly SKPaint paint = new();
     private readonly Patch whole = new(1);
     private readonly Patch sliced = new(3);
+    private readonly SpriteBatch batch = new();
     private bool isGlowPass;
 
     public SKCanvas Canvas { get; private set; } = null!;
@@ -62,9 +63,13 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
             DrawStretched(raster, area, size, Tint);
     }
 
-    /// <summary>Draws one of many small copies of a sprite, whose sizes are not worth a raster each.</summary>
-    public void DrawParticle(Sprite sprite, Rect area, Color color) =>
-        DrawStretched(rasters.Natural(sprite), area, PixelsCovered(Canvas.TotalMatrix, area), color * Tint);
+    /// <summary>Begins many small copies of a sprite, whose sizes are not worth a raster each. Flush before drawing on.</summary>
+    public SpriteBatch BeginBatch(Sprite sprite)
+    {
+        var raster = rasters.Natural(sprite);
+        batch.Begin(Canvas, Paint(Color.White, raster.Smooth), Tint, raster);
+        return batch;
+    }
 
     /// <summary>Makes one stroke of each kind.</summary>
     public void WarmUp(SKCanvas canvas, Sprite sprite)

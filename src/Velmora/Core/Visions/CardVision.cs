@@ -30,6 +30,9 @@ public abstract class CardVision : Component, IUpdatable
 
     public EndType endType = EndType.Recycle;
 
+    /// <summary>Set off over the same cards when this one plays, and left to end by themselves: sparks, a flinch.</summary>
+    public CardVision[] extras = [];
+
     private enum Phase
     {
         Idle,
@@ -56,6 +59,9 @@ public abstract class CardVision : Component, IUpdatable
 
     /// <summary>The cards that this instance is played over.</summary>
     protected Card[] Cards { get; private set; } = [];
+
+    /// <summary>The seconds since <see cref="Play"/>, the present frame included.</summary>
+    protected float Elapsed { get; private set; }
 
     /// <summary>
     /// How long the object is still shown after <see cref="onStop"/>, so that it can fade. With none it is hidden
@@ -91,7 +97,9 @@ public abstract class CardVision : Component, IUpdatable
     {
         if (phase is Phase.Playing or Phase.Ending)
             return;
-        phase = Phase.Playing;
+        (phase, Elapsed) = (Phase.Playing, 0);
+        foreach (var extra in extras)
+            extra.PlayOver(Cards);
         OnPlay();
 
         // Under a hidden parent it gets no frames, and whoever waits for it would wait for ever.
@@ -163,6 +171,13 @@ public abstract class CardVision : Component, IUpdatable
             phase = Phase.Ending;
     }
 
+    /// <summary>Stops once it has played for so long; never for a negative duration.</summary>
+    protected void StopAfter(float duration)
+    {
+        if (duration >= 0 && Elapsed >= duration)
+            Stop();
+    }
+
     /// <summary>The card that a configured index names; none when it lies outside the list.</summary>
     protected Card? CardAt(int index) => Cards.ElementAtOrDefault(index);
 
@@ -199,6 +214,7 @@ public abstract class CardVision : Component, IUpdatable
     // A vision that fails must not hold the turn.
     private void AdvanceOrEnd(float frameTime)
     {
+        Elapsed += frameTime;
         try
         {
             Advance(frameTime);

@@ -1,0 +1,29 @@
+using Velmora.Engine.Drawing;
+
+namespace Velmora.Presentation.Visions;
+
+/// <summary>Shows one picture at a card for a time: a piece of equipment, an effect's icon.</summary>
+public sealed class SpriteVision : CardVision
+{
+    /// <summary>The one on the same object when unset.</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    public int syncIndex;
+    public Vector2 posOffset;
+    public float duration = 1;
+
+    /// <summary>Set by the holder before it plays the instance.</summary>
+    public Sprite? ShowSprite
+    {
+        get => Renderer?.Sprite;
+        set => Renderer?.Sprite = value;
+    }
+
+    private SpriteRenderer? Renderer => spriteRenderer ??= Find<SpriteRenderer>();
+
+    protected override bool Accepts(Card[] cards) => cards.Length > 0;
+
+    protected override void OnInit() => Transform.PlaceAt(CardAt(syncIndex), posOffset);
+
+    protected override void Advance(float frameTime) => StopAfter(MathF.Max(duration, 0));
+}
