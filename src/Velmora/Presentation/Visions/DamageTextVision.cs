@@ -4,7 +4,7 @@ using Velmora.Engine.Text;
 namespace Velmora.Presentation.Visions;
 
 /// <summary>A number that is tossed up from a card.</summary>
-public sealed class DamageTextVision : TextVision
+public sealed class DamageTextVision : NumberVision
 {
     private Vector2 speed;
 
@@ -17,10 +17,6 @@ public sealed class DamageTextVision : TextVision
     public Vector2 initSpeed;
     public Vector2 gravity = new(0, -9.8f);
     public Vector2 positionOffset;
-
-    /// <summary>Set by the holder before it plays the instance.</summary>
-    [Transient]
-    public bool critical;
 
     public override string Text
     {

@@ -1,7 +1,7 @@
 namespace Velmora.Presentation.Visions;
 
 /// <summary>Shows the units of one damage as numbers over the damaged hero, one after another.</summary>
-public sealed class DamageValueVision : CardVision
+public sealed class DamageValueVision : DamageVision
 {
     private readonly Subscriptions subscriptions = new();
     private int flying;
@@ -18,7 +18,7 @@ public sealed class DamageValueVision : CardVision
     private IReadOnlyList<DamageInfoUnit> Units => DamageInfo?.damageInfoUnits ?? [];
 
     /// <summary>A playing instance starts over with the new damage.</summary>
-    public void SetDamageInfo(DamageInfo damageInfo)
+    public override void SetDamageInfo(DamageInfo damageInfo)
     {
         DamageInfo = damageInfo;
         if (Playing)
@@ -53,13 +53,13 @@ public sealed class DamageValueVision : CardVision
 
     private void ShowUnit()
     {
-        if (damageIndex >= Units.Count || _textVision?.InitAs(CardAt(1) ?? Cards[0]) is not { } number)
+        if (damageIndex >= Units.Count
+            || _textVision?.Number(CardAt(1) ?? Cards[0], Units[damageIndex].damage, Units[damageIndex].crit) is not { } number)
         {
             Stop();
             return;
         }
 
-        (number.critical, number.Text) = (Units[damageIndex].crit, Units[damageIndex].damage.Show());
         subscriptions.Add(number.onStop, OnVisionStop);
         flying++;
         number.Play();

@@ -3,7 +3,7 @@ using Velmora.Engine.Drawing;
 namespace Velmora.Presentation.Visions;
 
 /// <summary>Shows one picture at a card for a time: a piece of equipment, an effect's icon.</summary>
-public sealed class SpriteVision : CardVision
+public sealed class SpriteVision : IconVision
 {
     /// <summary>The one on the same object when unset.</summary>
     public SpriteRenderer? spriteRenderer;
@@ -12,8 +12,7 @@ public sealed class SpriteVision : CardVision
     public Vector2 posOffset;
     public float duration = 1;
 
-    /// <summary>Set by the holder before it plays the instance.</summary>
-    public Sprite? ShowSprite
+    public override Sprite? ShowSprite
     {
         get => Renderer?.Sprite;
         set => Renderer?.Sprite = value;
