@@ -1,0 +1,23 @@
+using Velmora.Effects;
+
+namespace Velmora.Traits;
+
+/// <summary>Draws effects off a half and gains one of its own from them.</summary>
+public sealed class AddEffectByRemoveAT : AOERemoveEffectAT
+{
+    public string? addEffectID;
+
+    /// <summary>Whether the gain lasts a turn for each hero cured, and needs one at least.</summary>
+    public bool setRemainByTargetNum = true;
+
+    protected override void OnCured(int heroCount)
+    {
+        var addor = EffectFactory.GetEffectAddor(addEffectID);
+        if (!setRemainByTargetNum)
+            addor?.AddEffect(host, host.SceneObject);
+        else if (heroCount > 0)
+            addor?.AddEffect(host, host.SceneObject, gain => gain.RemainTurn = heroCount);
+    }
+}
+
+public sealed class AddEffectByRemoveATAddor : ActiveStateAddor<AddEffectByRemoveAT>;
