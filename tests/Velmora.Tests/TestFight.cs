@@ -199,7 +199,8 @@ public sealed class TestFight : IDisposable
     public T Trait<T>(string name, string traitID) where T : Trait => Assert.IsAssignableFrom<T>(this[name].GetTrait(traitID));
 
     /// <summary>The hero's effects, without the upkeep.</summary>
-    public Effect[] Effects(string name) => [.. this[name].GetStateUnits<Effect>().Where(effect => effect is not HeroBaseConsume)];
+    public Effect[] Effects(string name) =>
+        [.. this[name].GetStateUnits<Effect>().Where(effect => effect is not HeroBaseConsume)];
 
     /// <summary>The name under which the card's hero was placed, or else its ID.</summary>
     public string NameOf(Card card) => heroes.LastOrDefault(entry => entry.Value.Card == card).Key ?? card.Hero?.ID ?? "";
@@ -252,7 +253,8 @@ public sealed class TestFight : IDisposable
     private static void Lead(Hero hero, HeroAI behaviour)
     {
         var rules = (HeroAIStateUnit)((HeroAIStateAddor)hero.stateAddors[0]).Template.ShallowCopy();
-        (rules.useAI, rules._ai) = (true, new DiceHeroAI { _childrenAI = behaviour is DiceHeroAI dice ? dice._childrenAI : [behaviour] });
+        (rules.useAI, rules._ai) =
+            (true, new DiceHeroAI { _childrenAI = behaviour is DiceHeroAI dice ? dice._childrenAI : [behaviour] });
         hero.stateAddors[0] = new HeroAIStateAddor { Template = rules };
     }
 

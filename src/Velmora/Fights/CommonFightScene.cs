@@ -69,10 +69,13 @@ public sealed partial class CommonFightScene : FightScene
         StopVisions();
     }
 
-    // Cleared first, or its passives would go on acting from the pool.
+    // Cleared first, or its passives would go on acting from the pool. What it wears was forged for this fight.
     private static void Release(Hero hero)
     {
+        var worn = hero.EquipmentInventory.GetAllCards();
         hero.ToZero();
+        foreach (var piece in worn)
+            GameObjectPool.Back(piece);
         GameObjectPool.Back(hero);
     }
 

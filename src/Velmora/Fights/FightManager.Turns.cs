@@ -86,7 +86,8 @@ public sealed partial class FightManager
 
     public static TurnTimer? FindTurnTimer(string name) => FindTurnTimer(timer => timer.Name == name);
 
-    public static TurnTimer? FindTurnTimer(Func<TurnTimer, bool> predicate) => Instance.turnTimers.Keys.FirstOrDefault(predicate);
+    public static TurnTimer? FindTurnTimer(Func<TurnTimer, bool> predicate) =>
+        Instance.turnTimers.Keys.FirstOrDefault(predicate);
 
     // A hero stays on the grid while its death is shown, but neither holds its half nor gets a turn.
     private static bool HasLiving(FightTeam team) => team.Heroes().Exists(hero => hero.IsAlive);

@@ -4,7 +4,8 @@ namespace Velmora.Fights;
 public static class FightVisionExt
 {
     /// <summary>Plays an instance of the template over the cards. The turn does not end before it has stopped.</summary>
-    public static CardVision? PlayAndWait(this CardVision template, params Card[] cards) => template.Init(cards)?.PlayWaited();
+    public static CardVision? PlayAndWait(this CardVision template, params Card[] cards) =>
+        template.Init(cards)?.PlayWaited();
 
     /// <summary>Plays an instance that the caller has initialised and set up; the turn waits for it.</summary>
     public static CardVision PlayWaited(this CardVision instance)

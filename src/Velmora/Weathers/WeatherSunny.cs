@@ -105,8 +105,10 @@ public sealed class WeatherSunny : WeatherStateUnit
             Array.Find(carried, effect => effect.ID == addor.GetID())?.End();
     }
 
-    private IEnumerable<EffectAddor> EffectsFor(Hero hero) =>
-        weatherEffectUnits.Where(unit => unit.profession.Matches(hero.Profession)).Select(unit => unit.effectAddor).OfType<EffectAddor>();
+    private IEnumerable<EffectAddor> EffectsFor(Hero hero) => weatherEffectUnits
+        .Where(unit => unit.profession.Matches(hero.Profession))
+        .Select(unit => unit.effectAddor)
+        .OfType<EffectAddor>();
 
     private void OnDamage(IDamagable damager, DamageInfo damage)
     {

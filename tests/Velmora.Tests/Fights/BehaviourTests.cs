@@ -153,7 +153,9 @@ public sealed class BehaviourTests : IDisposable
 
         PlayTurn();
         fight["doctor"].Card.LeaveGrid();
-        Assert.Equal(("smith", 70, 0), (new Vector2Int(1, 5).Hero()?.ID, fight.Attribute("rat", Attributes.Stamina), Weight("rat")));
+        Assert.Equal(
+            ("smith", 70, 0),
+            (new Vector2Int(1, 5).Hero()?.ID, fight.Attribute("rat", Attributes.Stamina), Weight("rat")));
     }
 
     [Fact]
@@ -204,7 +206,8 @@ public sealed class BehaviourTests : IDisposable
     public void AHeroDesertsWithItsEquipmentWhenTheSideCannotFeedIt(int food, bool stays)
     {
         Side.AddItems(ItemIDs.Food, food);
-        var sword = fight.Enemy("rat", 1, 3, "withdraw", "desert").Friend("knight", 1, 2).Enemy("mage", 0, 3).Wear("rat", "sword");
+        var sword =
+            fight.Enemy("rat", 1, 3, "withdraw", "desert").Friend("knight", 1, 2).Enemy("mage", 0, 3).Wear("rat", "sword");
         PlayTurn();
         fight.Wait(1);
 

@@ -27,6 +27,14 @@ public sealed class ComputerTurnTests
         - !GarrisonAT {id: garrison}
         - !GarrisonEffect {id: garrison}
         - !WeatherSunny {id: gale, damageRates: {Physical: 0.5}}
+        - !HeroAIStateUnit
+          id: shown
+          like: rules
+          _damageVision: !DamageValueVision {_textVision: !DamageTextVision {duration: 1.5}}
+          _addEffectVision: !SpriteVision {}
+          _healthbarVision: !HealthbarVision {}
+        - !Hero {id: guard, like: knight, stateAddors: [shown]}
+        - !Hero {id: witch, like: mage, stateAddors: [shown]}
         - !NormalAttackAI {id: attack, attackATID: bite, professionWeights: {Champion: 1, Mage: 2}}
         - !NormalAttackAI {id: clawless, like: attack, attackATID: claw}
         - !NormalAttackAI {id: muddled, like: attack, withEntityObject: true, entityObjExpression: "2 +"}
@@ -91,10 +99,21 @@ public sealed class ComputerTurnTests
     }
 
     [Fact]
+    public void TheTurnAlsoWaitsForTheNumberOfAHitThatLandsAtTheEndOfItsVision()
+    {
+        using var fight = new TestFight(Content).Enemy("rat", 1, 3, "bite", "attack").Friend("guard", 1, 2).Start();
+        fight.Wait(2.5f);
+        Assert.Equal((10, "rat"), (fight.HealthLost("guard"), fight.Acting));
+        fight.Wait(0.5f);
+        Assert.Equal("guard", fight.Acting);
+    }
+
+    [Fact]
     public void ADrawFollowsTheWeightsThatCount()
     {
         using var world = new TestWorld();
-        var draws = Enumerable.Range(0, 4000).Select(_ => DiceHeroAI.RandomWeight([1, 0, -9, float.NaN, 3, float.PositiveInfinity])).ToList();
+        var draws =
+            Enumerable.Range(0, 4000).Select(_ => DiceHeroAI.RandomWeight([1, 0, -9, float.NaN, 3, float.PositiveInfinity])).ToList();
 
         Assert.Equal([0, 4], draws.Distinct().Order());
         Assert.InRange(draws.Count(index => index == 0), 900, 1100);
@@ -112,8 +131,8 @@ public sealed class ComputerTurnTests
         {
             const string Soldier = "bite garrison crit_rate=0.3 turn_hunger=4 turn_stamina=3";
             using var fight = new TestFight(Content, seed).Under("gale")
-                .Friend("knight", 0, 2, Soldier, "soldier").Friend("mage1", 1, 1, Soldier, "soldier")
-                .Enemy("rat", 1, 3, Soldier, "soldier").Enemy("mage2", 2, 5, Soldier, "soldier");
+                .Friend("guard1", 0, 2, Soldier, "soldier").Friend("witch1", 1, 1, Soldier, "soldier")
+                .Enemy("guard2", 1, 3, Soldier, "soldier").Enemy("witch2", 2, 5, Soldier, "soldier");
             var story = new List<string>();
             FightManager.OnEntityTurnEnd.AddListener(0, _ => story.AddRange(
                 FightTeam.All.Heroes().Select(hero => $"{fight.NameOf(hero.Card)} {hero.GetAttribute(Attributes.Health)}")));

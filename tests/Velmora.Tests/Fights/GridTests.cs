@@ -29,15 +29,19 @@ public sealed class GridTests : IDisposable
         Assert.Equal(["0>1", "1>8"], heard);
         Assert.Equal(new Vector2(2, 2), fight["knight"].Transform.Position);
         Assert.Equal(new Vector2Int(1, 0), fight.View.GetIndex(fight["mage"].Card));
-        Assert.Equal((new Vector2Int(0, 0), Vector2.Zero, true), (fight.View.GetIndex(steppedOn), steppedOn.Transform.Position, steppedOn.IsLive));
+        Assert.Equal(
+            (new Vector2Int(0, 0), Vector2.Zero, true),
+            (fight.View.GetIndex(steppedOn), steppedOn.Transform.Position, steppedOn.IsLive));
         Assert.Equal(1, fight.Attribute("knight", Attributes.LayoutNumber));
     }
 
     [Fact]
     public void AHeroPutOnAnotherIsShownAndTheOtherIsClearedAndPooled()
     {
-        fight.Friend("knight", 1, 1).Friend("mage", 1, 1);
+        var sword = fight.Friend("knight", 1, 1).Wear("knight", "sword");
+        fight.Friend("mage", 1, 1);
 
+        Assert.Same(sword, ItemFactory.GetItemInstance("sword"));
         Assert.True(fight["mage"].IsLive);
         Assert.False(fight["knight"].IsInited || fight["knight"].IsLive || fight["knight"].Card.IsPlaced());
         Assert.False(GameObjectPool.Back(fight["knight"]));
@@ -84,8 +88,11 @@ public sealed class GridTests : IDisposable
         fight.Friend("knight", 0, 2).Friend("mage", 0, 0).Friend("smith", 1, 2)
             .Enemy("rat1", 0, 3).Enemy("rat2", 2, 4).Enemy("rat3", 2, 5);
 
-        (string, string)[] pairs = [("knight", "rat1"), ("knight", "rat2"), ("mage", "rat1"), ("rat3", "mage"), ("mage", "smith")];
-        Assert.Equal([1, 1, 2, 3, 0], pairs.Select(pair => FightTools.GetDistance(fight[pair.Item1].Card, fight[pair.Item2].Card)));
+        (string, string)[] pairs =
+            [("knight", "rat1"), ("knight", "rat2"), ("mage", "rat1"), ("rat3", "mage"), ("mage", "smith")];
+        Assert.Equal(
+            [1, 1, 2, 3, 0],
+            pairs.Select(pair => FightTools.GetDistance(fight[pair.Item1].Card, fight[pair.Item2].Card)));
         Assert.Equal([fight["smith"]], FightTools.GetNeighborHeroes(fight["knight"].Card));
         Assert.Same(fight["mage"], FightTools.GetFirtHeroBehind(fight["knight"].Card));
         Assert.Same(fight["rat3"], FightTools.GetFirtHeroBehind(fight["rat2"].Card));
@@ -101,7 +108,8 @@ public sealed class GridTests : IDisposable
         side.AddItems(ItemIDs.Food, 5);
         side.AddItems(ItemIDs.Food, -7);
         Assert.Equal(-2, side.Stock(ItemIDs.Food));
-        var (blueprint, spare) = ((Equipment)ItemFactory.GetItemInstance("sword")!, (Equipment)ItemFactory.GetItemInstance("sword")!);
+        var (blueprint, spare) =
+            ((Equipment)ItemFactory.GetItemInstance("sword")!, (Equipment)ItemFactory.GetItemInstance("sword")!);
         side.equipmentBlueprints.Add(blueprint);
         side.AddEquipment(spare);
 

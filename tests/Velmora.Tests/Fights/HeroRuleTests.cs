@@ -53,7 +53,9 @@ public sealed class HeroRuleTests : IDisposable
         fight.Wait(1);
 
         Assert.False(fight["rat1"].Card.IsPlaced());
-        Assert.Equal((friendsPower, 10), (fight.Attribute("rat2", Attributes.Power), fight.Attribute("knight", Attributes.Power)));
+        Assert.Equal(
+            (friendsPower, 10),
+            (fight.Attribute("rat2", Attributes.Power), fight.Attribute("knight", Attributes.Power)));
     }
 
     [Fact]

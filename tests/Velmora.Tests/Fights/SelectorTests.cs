@@ -29,7 +29,9 @@ public sealed class SelectorTests : IDisposable
         fight.Friend("mage", 1, row, with).Friend("knight", 1, 1)
             .Enemy("rat4", 2, 5).Enemy("rat3", 0, 5).Enemy("rat2", 0, 4).Enemy("rat1", 0, 3);
 
-        Assert.Equal(reached, string.Join(' ', new AttackedHeroSelector(fight["mage"], near, far).GetCards().Select(fight.NameOf)));
+        Assert.Equal(
+            reached,
+            string.Join(' ', new AttackedHeroSelector(fight["mage"], near, far).GetCards().Select(fight.NameOf)));
     }
 
     [Fact]
@@ -55,7 +57,9 @@ public sealed class SelectorTests : IDisposable
         foreach (var (selector, indices) in cases)
         {
             Assert.Equal(indices, selector.GetCardIndices());
-            Assert.Equal(indices.Select(FightGrid.SlotAt).Select(slot => fight.View.GetCard(slot.X, slot.Y)), selector.GetCards());
+            Assert.Equal(
+                indices.Select(FightGrid.SlotAt).Select(slot => fight.View.GetCard(slot.X, slot.Y)),
+                selector.GetCards());
         }
     }
 

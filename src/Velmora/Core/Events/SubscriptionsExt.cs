@@ -44,7 +44,7 @@ public static class SubscriptionsExt
         subscriptions.OnClear(() => TimeManager.RemoveNextTick(action));
     }
 
-    /// <summary>Plays an initialised vision until cleared. One that has stopped by itself may be another's by then, and is let be.</summary>
+    /// <summary>Plays an initialised vision until cleared. Once it has stopped it may be another's, and is let be.</summary>
     public static void AddPlaying(this Subscriptions subscriptions, CardVision vision)
     {
         var playing = new Subscriptions();

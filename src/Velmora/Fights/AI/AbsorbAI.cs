@@ -24,6 +24,7 @@ public sealed class AbsorbAI() : ActionAI<AbsorbAT>("absorb")
         var hunger = Counted(trend * healthWeightCurve.Evaluate(HealthRate(host)));
         return FightTeam.All.Heroes()
             .Where(prey => _absorbEntities.Contains(prey.ID))
-            .Select(prey => Option.Sure(hunger * targetHealthCurve.Evaluate(HealthRate(prey)), Paid(trait, () => trait.Absorb(prey))));
+            .Select(prey => Option.Sure(
+                hunger * targetHealthCurve.Evaluate(HealthRate(prey)), Paid(trait, () => trait.Absorb(prey))));
     }
 }

@@ -67,7 +67,8 @@ public abstract class ActionAI<TTrait>(string id) : HeroAI(id) where TTrait : Ac
         trait.PayActionPoint();
     };
 
-    protected static float HealthRate(Hero hero) => hero.GetAttribute(Attributes.Health) / hero.GetAttribute(Attributes.MaxHealth);
+    protected static float HealthRate(Hero hero) =>
+        hero.GetAttribute(Attributes.Health) / hero.GetAttribute(Attributes.MaxHealth);
 
     /// <summary>Whether the hero would still survive the turn's upkeep after paying for the action.</summary>
     protected bool CanSpareStamina(TTrait trait) =>
@@ -77,7 +78,8 @@ public abstract class ActionAI<TTrait>(string id) : HeroAI(id) where TTrait : Ac
     protected float Gauge(string attribute) => host.GetAttribute(attribute) / Attributes.FullGauge;
 
     /// <summary>A formula in which {0}, {1} and so on are the hero's stored values of these names.</summary>
-    protected float Evaluate(string expression, string[] names) => Formula.Evaluate(expression, [.. names.Select(host.ReadNumber)]);
+    protected float Evaluate(string expression, string[] names) =>
+        Formula.Evaluate(expression, [.. names.Select(host.ReadNumber)]);
 
     private float Complain(string why)
     {

@@ -16,7 +16,8 @@ public sealed class BurnAreaAI() : ActionAI<BurnAreaAT>("burn_area")
 
     protected override IEnumerable<Option> Weigh(BurnAreaAT trait) => CanSpareStamina(trait)
         ? new AttackedHeroSelector(host, trait.minDistance, trait.maxDistance).GetHeroes()
-            .Select(target => new Option(trend * professionWeights.GetValueOrDefault(target.Profession), () => Burn(trait, target)))
+            .Select(target => new Option(
+                trend * professionWeights.GetValueOrDefault(target.Profession), () => Burn(trait, target)))
         : [];
 
     private static bool Burn(BurnAreaAT trait, Hero target)

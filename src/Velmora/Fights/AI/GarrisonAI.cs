@@ -30,7 +30,8 @@ public sealed class GarrisonAI() : ActionAI<GarrisonAT>("garrison")
 
     protected override IEnumerable<Option> Weigh(GarrisonAT trait)
     {
-        var need = weightSaturationCurve.Evaluate(Gauge(Attributes.Saturation)) + weightStaminaCurve.Evaluate(Gauge(Attributes.Stamina));
+        var need = weightSaturationCurve.Evaluate(Gauge(Attributes.Saturation))
+            + weightStaminaCurve.Evaluate(Gauge(Attributes.Stamina));
         return [Option.Sure(weightRate * need, () => Garrison(trait))];
     }
 

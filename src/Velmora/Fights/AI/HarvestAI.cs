@@ -17,7 +17,8 @@ public sealed class HarvestAI() : ActionAI<HarvestAT>("harvest")
     protected override string TraitID => harvestATID;
 
     /// <summary>The food that one meal for everybody on the half takes.</summary>
-    public static float GetResumeFood(FightTeam team) => team.Heroes().Sum(hero => hero.GetAttributeOrZero(Attributes.GuardFood));
+    public static float GetResumeFood(FightTeam team) =>
+        team.Heroes().Sum(hero => hero.GetAttributeOrZero(Attributes.GuardFood));
 
     protected override IEnumerable<Option> Weigh(HarvestAT trait)
     {

@@ -41,5 +41,6 @@ public sealed class ReproduceAI() : ActionAI<ReproduceAT>("reproduce")
                }));
     }
 
-    private static Vector2Int[] EmptySlots(int row) => [.. FightTeam.Enemy.Slots().Where(slot => slot.Y == row && slot.Hero() is null)];
+    private static Vector2Int[] EmptySlots(int row) =>
+        [.. FightTeam.Enemy.Slots().Where(slot => slot.Y == row && slot.Hero() is null)];
 }

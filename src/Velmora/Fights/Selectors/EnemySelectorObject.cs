@@ -13,7 +13,8 @@ public abstract class EnemySelectorObject : SelectorObject
         return [];
     }
 
-    public sealed override Card?[] Select(Card?[] selected) => throw new NotSupportedException("A line-up fills no row of places.");
+    public sealed override Card?[] Select(Card?[] selected) =>
+        throw new NotSupportedException("A line-up fills no row of places.");
 
     protected abstract IEnumerable<EntityLayoutUnit> DrawLineUp();
 }

@@ -12,5 +12,6 @@ public sealed class HeroProfessionSelector : GridSelector
         Update();
     }
 
-    protected override IEnumerable<Vector2Int> FindSlots() => SlotsOfHeroes(team, hero => hero.Profession.Matches(profession));
+    protected override IEnumerable<Vector2Int> FindSlots() =>
+        SlotsOfHeroes(team, hero => hero.Profession.Matches(profession));
 }

@@ -12,7 +12,8 @@ public sealed class HeroSelector : GridSelector
     }
 
     /// <summary>Only the slots on which a hero stands.</summary>
-    public static Selector Occupied(FightTeam team) => new DifferenceSelector(new HeroSelector(team), new EmptyHeroSelector(team));
+    public static Selector Occupied(FightTeam team) =>
+        new DifferenceSelector(new HeroSelector(team), new EmptyHeroSelector(team));
 
     protected override IEnumerable<Vector2Int> FindSlots() => team.Slots();
 }

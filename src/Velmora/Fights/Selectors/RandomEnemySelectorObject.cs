@@ -14,7 +14,8 @@ public sealed class RandomEnemySelectorObject : EnemySelectorObject
         // Each profession comes out shuffled, so the first hero that fits a slot is a random one.
         var drawn = minCounts
             .Where(entry => entry.Value > 0)
-            .SelectMany(entry => StaticTools.RandomSelect([.. PoolHeroes.Where(hero => hero.Profession == entry.Key)], entry.Value))
+            .SelectMany(entry =>
+                StaticTools.RandomSelect([.. PoolHeroes.Where(hero => hero.Profession == entry.Key)], entry.Value))
             .ToList();
 
         foreach (var slot in FightTeam.Enemy.Slots())

@@ -61,10 +61,8 @@ public sealed class GarrisonAT : ActiveStateUnit
 
     private void TakeMeal()
     {
-        var meal = new AddFightItemCountInfo(host.SceneObject, hostCard.Team(), ItemIDs.Food, -(int)host.GetAttribute(Attributes.GuardFood));
-        EventBus.Publish(meal);
-        if (!meal.isCancel)
-            hostCard.Side()?.AddItems(meal.itemId, meal.count);
+        var cost = (int)host.GetAttribute(Attributes.GuardFood);
+        new AddFightItemCountInfo(host.SceneObject, hostCard.Team(), ItemIDs.Food, -cost).PublishAndApply();
     }
 }
 
