@@ -30,8 +30,8 @@ public sealed class ComputerTurnTests
         - !HeroAIStateUnit
           id: shown
           like: rules
-          _damageVision: !DamageValueVision {_textVision: !DamageTextVision {duration: 1.5}}
-          _addEffectVision: !SpriteVision {}
+          _damageVision: !DamageValueVision {_textVision: !DamageTextVision {duration: 1.5, components: [!TextRenderer {}]}}
+          _addEffectVision: !SpriteVision {components: [!SpriteRenderer {}]}
           _healthbarVision: !HealthbarVision {}
         - !Hero {id: guard, like: knight, stateAddors: [shown]}
         - !Hero {id: witch, like: mage, stateAddors: [shown]}
@@ -106,6 +106,20 @@ public sealed class ComputerTurnTests
         Assert.Equal((10, "rat"), (fight.HealthLost("guard"), fight.Acting));
         fight.Wait(0.5f);
         Assert.Equal("guard", fight.Acting);
+    }
+
+    [Fact]
+    public void AVisionThatFailsToStartDoesNotHoldTheTurn()
+    {
+        using var fight = new TestFight("- !DamageValueVision {id: labelless, _textVision: !DamageTextVision {}}")
+            .Enemy("rat", 1, 3).Friend("knight", 1, 2).Start();
+        var numbers = fight.World.Library.Get<DamageVision>("labelless").InitAs(fight["rat"].Card)!;
+        numbers.SetDamageInfo(new DamageInfo(null, DamageType.Real, 1));
+        numbers.PlayWaited();
+        Assert.Single(fight.World.TakeErrors());
+
+        fight.Pass();
+        Assert.Equal("knight", fight.Acting);
     }
 
     [Fact]

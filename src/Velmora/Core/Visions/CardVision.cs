@@ -100,7 +100,8 @@ public abstract class CardVision : Component, IUpdatable
         (phase, Elapsed) = (Phase.Playing, 0);
         foreach (var extra in extras)
             extra.PlayOver(Cards);
-        OnPlay();
+        if (!Log.Guard(OnPlay))
+            StopNextFrame();
 
         // Under a hidden parent it gets no frames, and whoever waits for it would wait for ever.
         if (!IsLive)
