@@ -28,9 +28,11 @@ internal sealed partial class Binder
 
         return node switch
         {
-            ScalarNode scalar when Scalars.ParserOf(type) is { } parse => parse(scalar.Text) ?? Expected(node, Scalars.Describe(type)),
+            ScalarNode scalar when Scalars.ParserOf(type) is { } parse =>
+                parse(scalar.Text) ?? Expected(node, Scalars.Describe(type)),
             ScalarNode id when !type.IsValueType => ReadReference(id, type, owner),
-            ListNode keys when type == typeof(Curve) => new Curve((Keyframe[])ReadList(keys, typeof(Keyframe[]), typeof(Keyframe), owner)),
+            ListNode keys when type == typeof(Curve) =>
+                new Curve((Keyframe[])ReadList(keys, typeof(Keyframe[]), typeof(Keyframe), owner)),
             _ when type.IsPrimitive || type == typeof(string) => Expected(node, Scalars.Describe(type)),
             ListNode arguments => ReadPositional(arguments, type, owner),
             MapNode map => Inheritance.Expand(map, type, complete => ReadObject(complete, type, owner)),
@@ -45,7 +47,8 @@ internal sealed partial class Binder
 
     private static Type? ItemTypeOf(Type type) =>
         type.IsArray ? type.GetElementType()
-        : type.GenericTypeArguments is [var item] && Provides(typeof(List<>).MakeGenericType(item), type) is not null ? item : null;
+        : type.GenericTypeArguments is [var item] && Provides(typeof(List<>).MakeGenericType(item), type) is not null
+            ? item : null;
 
     private static Type? Provides(Type concrete, Type wanted) => concrete.IsAssignableTo(wanted) ? concrete : null;
 
@@ -60,7 +63,8 @@ internal sealed partial class Binder
         var words = node switch
         {
             ScalarNode scalar => scalar.Text.Split(['|', ','], StringSplitOptions.TrimEntries),
-            ListNode list when list.Items.All(item => item is ScalarNode) => [.. list.Items.Select(item => ((ScalarNode)item).Text)],
+            ListNode list when list.Items.All(item => item is ScalarNode) =>
+                [.. list.Items.Select(item => ((ScalarNode)item).Text)],
             _ => null,
         };
         if (words is null || (words.Length != 1 && !type.IsDefined(typeof(FlagsAttribute), inherit: false)))
@@ -128,9 +132,11 @@ internal sealed partial class Binder
             return ValueOf(only)?.As(type);
 
         if (candidates.DistinctBy(entry => entry.Family).Count() > 1)
-            Report(name, $"\"{name.Text}\" may mean the entry at {string.Join(" or at ", candidates.Select(entry => entry.Place))}");
+            Report(name,
+                $"\"{name.Text}\" may mean the entry at {string.Join(" or at ", candidates.Select(entry => entry.Place))}");
         else if (candidates.Count == 0 && !brokenIds.Contains(name.Text))
-            mistakes.Add(library.Unknown(name.Place, type, name.Text, owner is null ? [] : TemplateBuilder.PartNames(owner, type)));
+            mistakes.Add(library.Unknown(
+                name.Place, type, name.Text, owner is null ? [] : TemplateBuilder.PartNames(owner, type)));
         return null;
     }
 }

@@ -7,7 +7,8 @@ namespace Velmora.Engine.Assets;
 /// Makes the objects of one scene's content. This half makes entries and objects, the other half their values.
 /// A mistake is noted and leaves the default in place, so that one run finds them all.
 /// </summary>
-internal sealed partial class Binder(ContentLibrary library, ContentFiles files, ContentKinds kinds, List<ContentMistake> mistakes)
+internal sealed partial class Binder(
+    ContentLibrary library, ContentFiles files, ContentKinds kinds, List<ContentMistake> mistakes)
 {
     // An entry that could not be made has been told once; references to it are no further mistakes.
     private readonly HashSet<string> brokenIds = [];
@@ -81,7 +82,9 @@ internal sealed partial class Binder(ContentLibrary library, ContentFiles files,
 
         try
         {
-            var value = parameters.Length == 0 ? Activator.CreateInstance(type)! : ((ConstructorInfo)parameters[0].Member).Invoke(arguments);
+            var value = parameters.Length == 0
+                ? Activator.CreateInstance(type)!
+                : ((ConstructorInfo)parameters[0].Member).Invoke(arguments);
             library.NotePlace(value, map.Place);
             return value;
         }
@@ -103,7 +106,8 @@ internal sealed partial class Binder(ContentLibrary library, ContentFiles files,
 
         foreach (var (key, node) in map.Pairs)
         {
-            if (shape.Fields.TryGetValue(key.Text, out var field) && !shape.Parameters.Any(parameter => Shape.KeyOf(parameter) == key.Text))
+            if (shape.Fields.TryGetValue(key.Text, out var field)
+                && !shape.Parameters.Any(parameter => Shape.KeyOf(parameter) == key.Text))
                 field.SetValue(target, Read(node, field.FieldType, owner));
         }
     }
@@ -138,7 +142,8 @@ internal sealed partial class Binder(ContentLibrary library, ContentFiles files,
     private void Declare(Entry entry)
     {
         if (entry.Id is not null && library.WithId(entry.Id).Find(other => other.Family == entry.Family) is { } first)
-            mistakes.Add(new(entry.Place, $"the {ContentKinds.NounOf(entry.Family)} \"{entry.Id}\" is already defined at {first.Place}"));
+            mistakes.Add(new(
+                entry.Place, $"the {ContentKinds.NounOf(entry.Family)} \"{entry.Id}\" is already defined at {first.Place}"));
         library.Add(entry);
     }
 

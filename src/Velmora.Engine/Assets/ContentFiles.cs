@@ -11,7 +11,8 @@ public sealed record FileImporter(string Extension, Func<string, string, Asset> 
 /// <summary>The parsed files of a content folder. Immutable: any number of scenes, on any threads, may bind them.</summary>
 public sealed class ContentFiles
 {
-    private ContentFiles(IReadOnlyList<YamlFile> yaml, IReadOnlyList<ImportedFile> imported) => (Yaml, Imported) = (yaml, imported);
+    private ContentFiles(IReadOnlyList<YamlFile> yaml, IReadOnlyList<ImportedFile> imported) =>
+        (Yaml, Imported) = (yaml, imported);
 
     public static ContentFiles None { get; } = new([], []);
 
@@ -30,7 +31,8 @@ public sealed class ContentFiles
 
         var sources = files[".yaml"].ToArray();
         var yaml = new YamlFile[sources.Length];
-        Parallel.For(0, yaml.Length, i => yaml[i] = new YamlFile($"{folderName}/{sources[i].Name}", File.ReadAllText(sources[i].Path)));
+        Parallel.For(0, yaml.Length, i =>
+            yaml[i] = new YamlFile($"{folderName}/{sources[i].Name}", File.ReadAllText(sources[i].Path)));
 
         var imported =
             from importer in importers

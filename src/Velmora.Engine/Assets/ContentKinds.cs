@@ -53,7 +53,8 @@ public sealed class ContentKinds
             ? type
             : FamilyOf(parent));
 
-    internal static string NounOf(Type type) => type.GetCustomAttribute<ContentFamilyAttribute>(inherit: false)?.Noun ?? type.Name;
+    internal static string NounOf(Type type) =>
+        type.GetCustomAttribute<ContentFamilyAttribute>(inherit: false)?.Noun ?? type.Name;
 
     internal IEnumerable<Kind> Named(string tag) => byName[tag];
 

@@ -41,7 +41,11 @@ public sealed class ContentException(IEnumerable<ContentMistake> mistakes) : Exc
 {
     /// <summary>In order of place. A mistake in a base is met by all its heirs, but told once.</summary>
     public IReadOnlyList<ContentMistake> Mistakes { get; } =
-        [.. mistakes.Distinct().OrderBy(mistake => mistake.Place.File, StringComparer.Ordinal).ThenBy(mistake => mistake.Place.Line)];
+    [
+        .. mistakes.Distinct()
+            .OrderBy(mistake => mistake.Place.File, StringComparer.Ordinal)
+            .ThenBy(mistake => mistake.Place.Line),
+    ];
 
     public override string Message => string.Join('\n', Mistakes);
 }

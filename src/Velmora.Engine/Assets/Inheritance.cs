@@ -57,7 +57,8 @@ internal sealed class Inheritance(IEnumerable<MapNode> entries, ContentKinds kin
             candidates.RemoveAll(entry => KindOf(entry) is { } kind && !IsRelated(kind, heir, wanted));
         if (candidates is [var only])
             return only;
-        mistakes.Add(new(name.Place, $"several entries are called \"{id}\"; give this one a tag of the same family as one of them"));
+        mistakes.Add(new(
+            name.Place, $"several entries are called \"{id}\"; give this one a tag of the same family as one of them"));
         return null;
     }
 
@@ -67,5 +68,6 @@ internal sealed class Inheritance(IEnumerable<MapNode> entries, ContentKinds kin
             : kind.Fits(wanted);
 
     private Kind? KindOf(MapNode entry) =>
-        (entry.Tag ?? Expand(entry, typeof(object), complete => complete.Tag)) is { } tag ? kinds.Named(tag).FirstOrDefault() : null;
+        (entry.Tag ?? Expand(entry, typeof(object), complete => complete.Tag)) is { } tag
+            ? kinds.Named(tag).FirstOrDefault() : null;
 }

@@ -74,7 +74,8 @@ internal sealed record MapNode(Place Place, string? Tag, IReadOnlyList<Pair> Pai
         var items = basis.Items.ToList();
         foreach (var item in own.Items)
         {
-            var index = items.FindIndex(0, basis.Items.Count, other => other is MapNode { Tag: { } tag } && tag == (item as MapNode)?.Tag);
+            var index = items.FindIndex(
+                0, basis.Items.Count, other => other is MapNode { Tag: { } tag } && tag == (item as MapNode)?.Tag);
             if (index < 0)
                 items.Add(item);
             else

@@ -34,7 +34,8 @@ internal static class Scalars
     };
 
     private static float? Number(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !float.IsNaN(number) ? number : null;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !float.IsNaN(number)
+            ? number : null;
 
     private static Func<string, object?>? FindParseMethod(Type type)
     {

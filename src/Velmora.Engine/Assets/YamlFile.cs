@@ -23,7 +23,9 @@ internal sealed class YamlFile
         catch (Exception error) when (error is YamlException or InvalidOperationException)
         {
             // An unclosed bracket makes the scanner fail without saying where.
-            var (mark, reason) = error is YamlException yaml ? (yaml.Start, yaml.Message) : (scanner.CurrentPosition, "a bracket is left open.");
+            var (mark, reason) = error is YamlException yaml
+                ? (yaml.Start, yaml.Message)
+                : (scanner.CurrentPosition, "a bracket is left open.");
             mistakes.Add(new(At(mark), $"not valid YAML: {reason}"));
             IsUnreadable = true;
         }
@@ -58,13 +60,15 @@ internal sealed class YamlFile
             parser.Consume<DocumentEnd>();
         }
 
-        static ContentMistake NoEntry(Node node) => new(node.Place, "a file is a list of entries, each beginning with \"- !Kind\"");
+        static ContentMistake NoEntry(Node node) =>
+            new(node.Place, "a file is a list of entries, each beginning with \"- !Kind\"");
     }
 
     private Node ReadNode(Parser parser)
     {
         if (parser.TryConsume<AnchorAlias>(out var alias))
-            return anchors.GetValueOrDefault(alias.Value) ?? throw new YamlException(alias.Start, alias.End, $"no anchor \"{alias.Value}\".");
+            return anchors.GetValueOrDefault(alias.Value)
+                ?? throw new YamlException(alias.Start, alias.End, $"no anchor \"{alias.Value}\".");
 
         var start = parser.Consume<NodeEvent>();
         var place = At(start.Start);

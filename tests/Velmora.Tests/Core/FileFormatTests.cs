@@ -152,10 +152,10 @@ public sealed class FileFormatTests(ITestOutputHelper output)
         for (var edits = random.Next(1, 4); edits > 0; edits--)
         {
             // Cuts out a few bytes and puts in none, a random one, a huge length or a piece from elsewhere.
-            var at = random.Next(bytes.Count - 4);
-            byte[][] patches = [[], [(byte)random.Next(256)], BitConverter.GetBytes(int.MaxValue >> random.Next(16)), original[at..][..4]];
+            var piece = original[random.Next(original.Length - 4)..][..4];
+            byte[][] patches = [[], [(byte)random.Next(256)], BitConverter.GetBytes(int.MaxValue >> random.Next(16)), piece];
             var patch = patches[random.Next(patches.Length)];
-            at = random.Next(bytes.Count - 4);
+            var at = random.Next(bytes.Count - 4);
             bytes.RemoveRange(at, random.Next(4) == 0 ? random.Next(4) : patch.Length);
             bytes.InsertRange(at, patch);
         }

@@ -56,7 +56,8 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>A missing or damaged file is not worth a log entry: the present settings stay.</summary>
     public static bool ReadSettings()
     {
-        if (Quietly(() => Unpack<SettingsMemo>(IOTools.ReadBinaryFile(Instance.settingsPath, relative: true))) is not { } settings)
+        if (Quietly(() => Unpack<SettingsMemo>(IOTools.ReadBinaryFile(Instance.settingsPath, relative: true)))
+            is not { } settings)
             return false;
         Volume = settings.volume;
         Mute = settings.mute;
@@ -89,7 +90,8 @@ public sealed class GameManager : Manager<GameManager>
 
     private static T? Unpack<T>(byte[]? file) where T : class => file is null or []
         ? null
-        : IOTools.FromBytes(IOTools.DecompressBytes(file)) as T ?? throw new InvalidDataException($"The file holds no {typeof(T).Name}.");
+        : IOTools.FromBytes(IOTools.DecompressBytes(file)) as T
+            ?? throw new InvalidDataException($"The file holds no {typeof(T).Name}.");
 
     private static T? Quietly<T>(Func<T?> read) where T : class
     {

@@ -39,7 +39,8 @@ public static class IOTools
 
         using var packed = new MemoryStream();
         packed.Write(header);
-        using (var encoder = LzmaStream.Create(new LzmaEncoderProperties(eos: false, WindowFor(bytes.Length), FastBytes), false, packed))
+        var settings = new LzmaEncoderProperties(eos: false, WindowFor(bytes.Length), FastBytes);
+        using (var encoder = LzmaStream.Create(settings, isLzma2: false, packed))
             encoder.Write(bytes, 0, bytes.Length);
         return packed.ToArray();
     }
@@ -50,7 +51,8 @@ public static class IOTools
         if (bytes.Length < HeaderLength)
             throw new InvalidDataException(bytes.Length < PropertiesLength ? "input .lzma is too short" : "Can't Read 1");
         var length = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(PropertiesLength));
-        if (bytes[0] != CoderProperties || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(1)) > DictionarySize || length > MaxLength)
+        var dictionary = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(1));
+        if (bytes[0] != CoderProperties || dictionary > DictionarySize || length > MaxLength)
             throw new InvalidDataException("The file's header is not one that this game writes.");
 
         var unpacked = new byte[length];
@@ -96,7 +98,8 @@ public static class IOTools
     }
 
     /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>
-    public static string[] GetFirstFiles(string path) => Directory.Exists(path) ? Directory.GetFiles(Path.GetFullPath(path)) : [];
+    public static string[] GetFirstFiles(string path) =>
+        Directory.Exists(path) ? Directory.GetFiles(Path.GetFullPath(path)) : [];
 
     /// <summary>Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest.</summary>
     public static string[] SortFileByData(string[] paths, bool order)
@@ -117,7 +120,8 @@ public static class IOTools
     }
 
     /// <summary>In local time; the earliest date there is for a missing file.</summary>
-    public static DateTime GetFileLastWriteTime(string file) => File.Exists(file) ? File.GetLastWriteTime(file) : DateTime.MinValue;
+    public static DateTime GetFileLastWriteTime(string file) =>
+        File.Exists(file) ? File.GetLastWriteTime(file) : DateTime.MinValue;
 
     // No match reaches further back than the data is long, and the coder would spend 90 MB on the whole dictionary.
     private static int WindowFor(int length) => Math.Clamp(length, SmallestWindow, DictionarySize);

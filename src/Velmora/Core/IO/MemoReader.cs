@@ -44,7 +44,8 @@ internal sealed class MemoReader
     private static InvalidDataException NotA(string expected) => new($"The file holds something else where a {expected} belongs.");
 
     private SaveMemo ReadSave(ClassRecord root) =>
-        MembersOf(root, StoredClass.Save) is [var heroes, var equipments, int level, int goldcoin, bool tutorial, var versatile]
+        MembersOf(root, StoredClass.Save)
+            is [var heroes, var equipments, int level, int goldcoin, bool tutorial, var versatile]
             ? new()
             {
                 heroMemos = Array.ConvertAll(ReadArray<SerializationRecord>(heroes), ReadHero),
@@ -57,7 +58,8 @@ internal sealed class MemoReader
             : throw NotA(StoredClass.Save.Name);
 
     private HeroMemo ReadHero(SerializationRecord? record) =>
-        MembersOf(record, StoredClass.Hero) is [string id, (string or null) and var name, int rank, float exp, var passives, var actives, var uniques]
+        MembersOf(record, StoredClass.Hero)
+            is [string id, (string or null) and var name, int rank, float exp, var passives, var actives, var uniques]
         && float.IsFinite(exp)
             ? new()
             {
@@ -74,7 +76,8 @@ internal sealed class MemoReader
     private VersatileMemo ReadTable(object? value)
     {
         var memo = new VersatileMemo();
-        var members = MembersOf(value, value is ClassRecord table && IsA(table, StoredClass.EmptyTable) ? StoredClass.EmptyTable : StoredClass.Table);
+        var isEmpty = value is ClassRecord table && IsA(table, StoredClass.EmptyTable);
+        var members = MembersOf(value, isEmpty ? StoredClass.EmptyTable : StoredClass.Table);
         if (members is not [int, ClassRecord comparer, int, .. var pairs] || !IsA(comparer, StoredClass.Comparer))
             throw NotA("table");
 

@@ -23,9 +23,10 @@ internal static class MemoWriter
     private static StoredObject DescribeTable(Dictionary<string, object?> table)
     {
         var (version, comparer) = (table.Count, new StoredObject(StoredClass.Comparer));
+        var pairs = new StoredArray(StoredClass.Pair, [.. table.Select(DescribePair)]);
         return table.Count == 0
             ? new(StoredClass.EmptyTable, version, comparer, 0)
-            : new(StoredClass.Table, version, comparer, table.Capacity, new StoredArray(StoredClass.Pair, [.. table.Select(DescribePair)]));
+            : new(StoredClass.Table, version, comparer, table.Capacity, pairs);
     }
 
     // Refused here rather than written into a save that could never be loaded.

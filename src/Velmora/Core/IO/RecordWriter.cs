@@ -95,7 +95,10 @@ internal sealed class RecordWriter
     private void WriteClass(int id, StoredObject first)
     {
         var stored = first.Class;
-        Begin(stored.IsSystem ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes, id);
+        var type = stored.IsSystem
+            ? SerializationRecordType.SystemClassWithMembersAndTypes
+            : SerializationRecordType.ClassWithMembersAndTypes;
+        Begin(type, id);
         output.Write(stored.Name);
         output.Write(stored.Members.Length);
         foreach (var member in stored.Members)
