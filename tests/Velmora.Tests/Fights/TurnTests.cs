@@ -89,6 +89,15 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
+    public void ARequestMadeAsATurnEndsDoesNotEndTheNext()
+    {
+        FightManager.OnEntityTurnEnd.AddListener(0, _ => fight.View.EndEntityTurnAfterVision());
+        fight.Start().Pass();
+        fight.Wait(1);
+        Assert.Equal(["knight", "mage"], fight.Turns);
+    }
+
+    [Fact]
     public void TheGateWaitsForVisionsAndPlaysThoseOfItsListenersOneAfterAnother()
     {
         var owner = new Subscriptions();
