@@ -30,6 +30,7 @@ internal static class MemoWriter
     }
 
     // Refused here rather than written into a save that could never be loaded.
-    private static StoredObject DescribePair(KeyValuePair<string, object?> pair) => pair.Value is null or bool or string[]? new(StoredClass.Pair, pair.Key, new StoredAny(pair.Value))
+    private static StoredObject DescribePair(KeyValuePair<string, object?> pair) => pair.Value is (null or bool or string[])
+        ? new(StoredClass.Pair, pair.Key, new StoredAny(pair.Value))
         : throw new NotSupportedException($"A save cannot hold the {pair.Value.GetType().Name} under \"{pair.Key}\".");
 }
