@@ -1,3 +1,4 @@
+using Velmora.Engine.Maths;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Animation;
@@ -18,6 +19,9 @@ public sealed class Animator : Component, IUpdatable
 
     /// <summary>Played on layer 0 whenever the animator is enabled.</summary>
     public string? defaultState;
+
+    /// <summary>The default state starts anywhere in its clip, so that a crowd does not move in step.</summary>
+    public bool randomPhase;
 
     /// <summary>Where a track's reach leads, as seen from the animator's object.</summary>
     [Transient]
@@ -64,7 +68,7 @@ public sealed class Animator : Component, IUpdatable
     protected override void OnEnable()
     {
         if (defaultState is not null && StateOf() is null)
-            Play(defaultState);
+            Play(defaultState, normalizedTime: randomPhase ? Rng.Looks.Value() : 0);
     }
 
     protected override void OnDisable()

@@ -33,6 +33,9 @@ public abstract class CardVision : Component, IUpdatable
     /// <summary>Set off over the same cards when this one plays, and left to end by themselves: sparks, a flinch.</summary>
     public CardVision[] extras = [];
 
+    /// <summary>It keeps only the last card that it is given: the target if there is one, else the hero who acts.</summary>
+    public bool overLastCard;
+
     private enum Phase
     {
         Idle,
@@ -76,7 +79,7 @@ public abstract class CardVision : Component, IUpdatable
             return null;
 
         var instance = Acquire();
-        instance.Cards = cards;
+        instance.Cards = overLastCard && cards is [.., var last] ? [last] : cards;
         if (!instance.Playing)
             instance.phase = Phase.Ready;
         instance.SceneObject.SetActive(true);

@@ -12,8 +12,13 @@ internal static class Placing
     /// <summary>It stays where it is, and follows the card from now on.</summary>
     public static void Follow(this Transform transform, Card? card)
     {
-        if (card is not null)
-            transform.SetParent(card.Transform, keepWorldPose: true);
+        if (card is null)
+            return;
+
+        // The scale is left alone, or a pooled instance would change its size with every card that is scaled.
+        var scale = transform.LocalScale;
+        transform.SetParent(card.Transform, keepWorldPose: true);
+        transform.LocalScale = scale;
     }
 
     /// <summary>Hangs it in the card's slot, where it stays when the card leaves.</summary>

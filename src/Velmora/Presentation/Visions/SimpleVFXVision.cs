@@ -67,7 +67,7 @@ public class SimpleVFXVision : CardVision
                 stopInterval = stopIntervalDisRate * distance;
         }
         if (CardAt(forwardCardIndex) is { } ahead)
-            Transform.Up = ahead.Transform.Position - Transform.Position;
+            Transform.Up = ahead.Transform.Position + posOffset - Transform.Position;
         Transform.Follow(CardAt(parentIndex));
     }
 
