@@ -6,7 +6,10 @@ namespace Velmora.Engine.Drawing;
 /// <summary>What a graphic draws with: the canvas, the tint and blending in force, and the sprites' pixels.</summary>
 internal sealed class Painter(RasterCache rasters) : IDisposable
 {
+    private const float OutlineWidth = 0.2f;
+
     private readonly SKPaint paint = new();
+    private readonly SKPaint pen = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Patch whole = new(1);
     private readonly Patch sliced = new(3);
     private readonly SpriteBatch batch = new();
@@ -42,6 +45,17 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
     }
 
     public void FillRect(Rect area, Color color) => Canvas.DrawRect(area.ToSkia(), Paint(color * Tint, null));
+
+    /// <summary>A smooth paint for letters and round shapes, good until the next is asked for.</summary>
+    public SKPaint Pen(Color color, float strokeWidth = 0)
+    {
+        (pen.Color, pen.StrokeWidth) = (color.ToSkia(), strokeWidth);
+        pen.Style = strokeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        return pen;
+    }
+
+    /// <summary>The pen for the edge round letters. It fades ahead of them, or it would show through.</summary>
+    public SKPaint OutlinePen(Color color, float fontSize) => Pen(color.WithAlpha(color.A * Tint.A), OutlineWidth * fontSize);
 
     /// <summary>Stretches a sprite over <paramref name="area"/>, in nine slices if it has a border.</summary>
     public void DrawSprite(Sprite sprite, Rect area)
@@ -87,7 +101,11 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         }
     }
 
-    public void Dispose() => paint.Dispose();
+    public void Dispose()
+    {
+        paint.Dispose();
+        pen.Dispose();
+    }
 
     private static SKSizeI PixelsCovered(SKMatrix matrix, Rect area) => RasterCache.WholePixels(
         area.Size * new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY)));

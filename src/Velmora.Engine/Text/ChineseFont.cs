@@ -1,3 +1,4 @@
+using System.Text;
 using SkiaSharp;
 
 namespace Velmora.Engine.Text;
@@ -9,4 +10,11 @@ public static class ChineseFont
 
     // Without the language a font with traditional or Japanese forms may answer.
     internal static SKTypeface? Typeface { get; } = SKFontManager.Default.MatchCharacter(null, ["zh-CN"], '战');
+
+    /// <summary>The characters of a text that the font cannot show.</summary>
+    public static IEnumerable<Rune> MissingGlyphs(string text)
+    {
+        using var font = new SKFont(Typeface);
+        return [.. text.EnumerateRunes().Distinct().Where(rune => !Rune.IsControl(rune) && !font.ContainsGlyph(rune.Value))];
+    }
 }
