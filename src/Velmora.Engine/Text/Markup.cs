@@ -20,12 +20,14 @@ public enum FontStyle
 public sealed record TextSpan(string Text, FontStyle Style, Color? Color, int Link);
 
 /// <summary>
-/// A text with the tags b, i, u, s, color=#rrggbb and link="id" in angle brackets. A tag that is never closed lasts to
-/// the end, a closing tag too many is dropped, and anything else in brackets is shown as it stands.
+/// A text with the tags b, i, u, s, color=#rrggbb (or red) and link="id" in angle brackets. A tag that is never closed
+/// lasts to the end, a closing tag too many is dropped, and anything else in brackets is shown as it is.
 /// </summary>
 public sealed partial class Markup
 {
     private const string StyleTags = "bius";
+
+    private static readonly Color Red = Color.Parse("#c8321e");
 
     private readonly List<TextSpan> spans = [];
     private readonly List<string> links = [];
@@ -70,7 +72,7 @@ public sealed partial class Markup
         return text[..end];
     }
 
-    [GeneratedRegex("""<(?:(?<name>[bius])|/(?<name>[bius]|color|link)|(?<name>color)="?(?<value>#(?:[0-9a-fA-F]{2}){3,4})"?|(?<name>link)="?(?<value>[^<>"]*)"?)>""")]
+    [GeneratedRegex("""<(?:(?<name>[bius])|/(?<name>[bius]|color|link)|(?<name>color)="?(?<value>red|#(?:[0-9a-fA-F]{2}){3,4})"?|(?<name>link)="?(?<value>[^<>"]*)"?)>""")]
     private static partial Regex Tag();
 
     private void AddSpan(string text)
@@ -87,7 +89,7 @@ public sealed partial class Markup
         switch (name, Closes: tag.ValueSpan[1] == '/')
         {
             case ("color", false):
-                colors.Push(Color.Parse(value));
+                colors.Push(value == "red" ? Red : Color.Parse(value));
                 break;
             case ("color", true):
                 colors.TryPop(out _);

@@ -70,6 +70,7 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
         var (tint, depth) = (painter.Tint, painter.Canvas.Save());
         painter.Canvas.Concat(element.Transform.LocalToParent.ToSkia());
         painter.Tint *= Color.White.WithAlpha(element.Find<OpacityGroup>()?.Opacity ?? 1);
+        element.Find<Entrance>()?.ApplyLook(painter);
         element.Find<Button>()?.ApplyLook(painter, element.Size);
 
         var components = element.SceneObject.Components;

@@ -15,6 +15,7 @@ public static class GameScene
     {
         var scene = BuildRules(content, seed, device, log);
         GameCamera.Build(content.Folder);
+        SharedScreens.Build();
         return scene;
     }
 

@@ -1,0 +1,61 @@
+using Velmora.Engine.Drawing;
+using Velmora.Engine.Ui;
+using Velmora.Presentation.UI;
+
+namespace Velmora.Screens;
+
+/// <summary>The look of a hero's card: the figure on its profession's colour, over a band with two lines.</summary>
+public static class HeroCard
+{
+    public const float Width = 222;
+    public const float Height = 316;
+
+    private const float Band = 108;
+
+    /// <summary>Makes an element of any size a card that can be pressed.</summary>
+    public static HeroShower AsHeroCard(this Element card)
+    {
+        var shower = card.AsPortrait(Band);
+        card.With(new Button());
+        shower.nameText = card.AddLabel(FromBottom(52, 50), size: Theme.BodyText, color: Color.White);
+        shower.titleText = card.AddLabel(FromBottom(12, 44), size: Theme.SmallText, color: Theme.Paper);
+
+        var waiting = card.AddImage(Place.Fill(), "ui/tile", Theme.Ink.WithAlpha(0.5f));
+        waiting.AddLabel(Place.Wide(50).Moved(0, 14), "休整中", Theme.SmallText).Outlined();
+        shower.remainTurnText = waiting.AddBadge(Place.Centred(96, 96).Moved(0, -60), Theme.Paper, Theme.TitleText);
+        shower.remainTurnShow = waiting.Hidden().SceneObject;
+        shower.selectedImage = card.AddSelectedMark();
+        return card.With(shower);
+    }
+
+    /// <summary>A card's picture and badges, over a band that is still blank. The caller adds to it, and attaches it.</summary>
+    public static HeroShower AsPortrait(this Element card, float band)
+    {
+        var picture = Place.Fill(6, 6, 6, band);
+        card.AddImage(Place.Fill(), "ui/tile");
+        var wash = card.AddImage(Place.Fill(), "ui/tile", Color.White.WithAlpha(0.3f));
+        var background = card.AddImage(picture);
+        card.AddImage(Place.Fill(26, 26, 26, band + 16), "ui/disc", Color.White.WithAlpha(0.55f));
+        var figure = card.AddImage(picture);
+        var ribbon = card.AddImage(Place.Wide(band).Anchored(0.5f, 1), "ui/tile");
+        return new HeroShower
+        {
+            backgroundImage = background,
+            iconImage = figure,
+            frameImage = card.AddImage(Place.Fill(), "ui/frame_friend"),
+            friendlyFrame = Theme.Sprite("ui/frame_friend"),
+            enemyFrame = Theme.Sprite("ui/frame_enemy"),
+            rankText = card.AddBadge(Place.At(-6, -6, 64, 64), Theme.Gold),
+            professionIcon = card.AddImage(Place.At(-10, 10, 52, 52).Anchored(1, 0)),
+            professionIcons = Enum.GetValues<Profession>().Except([Profession.None])
+                .ToDictionary(profession => profession, profession => Theme.Sprite($"icons/{profession}".ToLowerInvariant())),
+            professionColors = new(Theme.ProfessionColors),
+            professionTinted = [wash, ribbon],
+        };
+    }
+
+    /// <summary>The golden rim of a card or cell that is picked.</summary>
+    public static SceneObject AddSelectedMark(this Element tile) => tile.AddImage(Place.Fill(-8), "ui/selected").Hidden().SceneObject;
+
+    private static Place FromBottom(float rise, float height) => new(new(-24, height), Vector2.UnitX, new(0.5f, 1), new(0, -rise));
+}
