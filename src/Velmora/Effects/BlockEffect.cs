@@ -13,7 +13,7 @@ public sealed class BlockEffect : GarrisonEffect
     {
         var available = MathF.Max(host.GetAttribute(Attributes.Stamina) - minValidStamina, 0);
         var spent = 0f;
-        foreach (var unit in units)
+        foreach (var unit in units.Where(unit => !unit.canceled))
         {
             var blocked = unit.damage * MathF.Min(damageReduction, 1);
             var cost = blocked * staminaBlockRate;

@@ -30,7 +30,7 @@ public sealed class BurnAreaEffect : Effect
         subscriptions.Add(Holder!.OnStateUnitAdd, OnStateUnitAdd);
     }
 
-    private Hero? Victim() => FightManager.ActionEntity is { } acting && AreaIndex is { } cell && acting.Slot() == cell ? acting.Hero : null;
+    private Hero? Victim() => AreaIndex?.Hero() is { } hero && hero.Card.IsActing() ? hero : null;
 
     private void Burn()
     {
@@ -44,7 +44,8 @@ public sealed class BurnAreaEffect : Effect
     {
         if (info.stateUnit != this || AreaIndex is null)
             return;
-        var older = Array.Find(info.stateContainer.GetStateUnits<BurnAreaEffect>(), other => other.ID == ID && other.AreaIndex == AreaIndex);
+        var older = info.stateContainer.GetStateUnits<BurnAreaEffect>()
+            .FirstOrDefault(other => other.ID == ID && other.AreaIndex == AreaIndex);
         if (older is null)
             return;
 

@@ -29,7 +29,9 @@ public sealed class DamageTransmitEffect : HeroEffect
     {
         if (damage.IsCanceled() || (damage.IsFromEffect && !transmitEffectDamage) || damage.CameThrough(this))
             return;
-        List<DamageInfoUnit> units = [.. damage.UnitsOf(targetDamageType).Select(unit => new DamageInfoUnit(unit.damageType, unit.damage * transmitRate))];
+        var units = damage.UnitsOf(targetDamageType)
+            .Select(unit => new DamageInfoUnit(unit.damageType, unit.damage * transmitRate))
+            .ToList();
         if (units.Count == 0 || FightTools.GetFirtHeroBehind(host.Card) is not { } behind)
             return;
 

@@ -114,7 +114,9 @@ public abstract class Effect : SimpleStateUnit
 
     protected virtual void CloseStanding(CardVision vision) => vision.Stop();
 
-    /// <summary>Acts at the end of each entity turn for which <paramref name="applies"/> holds, once its visions are over.</summary>
+    /// <summary>
+    /// Acts at the end of each entity turn for which <paramref name="applies"/> holds, once its visions are over.
+    /// </summary>
     protected void AtTurnEnding(Func<bool> applies, Action action)
     {
         if (FightManager.FightScene is not { } view)
@@ -126,10 +128,14 @@ public abstract class Effect : SimpleStateUnit
         });
     }
 
-    /// <summary>The effect lasts until everybody on the grid has begun its number of turns; for good when it has none.</summary>
+    /// <summary>
+    /// The effect lasts until everybody on the grid has begun its number of turns; for good when it has none.
+    /// </summary>
     protected void CountByTimer() => turnCount = new TurnCount(ID, remainTurn, End);
 
-    /// <summary>The effect loses a turn whenever <paramref name="turnEvent"/> is raised for that card, and ends at 0.</summary>
+    /// <summary>
+    /// The effect loses a turn whenever <paramref name="turnEvent"/> is raised for that card, and ends at 0.
+    /// </summary>
     protected void CountDown(GameEvent<Card> turnEvent, Func<Card?> counted) => subscriptions.Add(turnEvent, card =>
     {
         if (IsLive && card == counted() && --remainTurn <= 0)
@@ -145,26 +151,36 @@ public abstract class Effect : SimpleStateUnit
         End();
     });
 
-    /// <summary>Once announced, this copy gives its numbers to an older one of its ID and kind, if there is one, and ends.</summary>
-    protected void MergeIntoTwin<T>(Action<T> merge) where T : Effect => subscriptions.Add(Holder!.OnStateUnitAdded, (_, unit) =>
+    /// <summary>
+    /// Once announced, this copy gives its numbers to an older one of its ID and kind, if there is one, and ends.
+    /// </summary>
+    protected void MergeIntoTwin<T>(Action<T> merge) where T : Effect => WhenAdded(() =>
     {
-        if (unit != this || FindTwin<T>() is not { } older)
+        if (FindTwin<T>() is not { } older)
             return;
         merge(older);
         End();
     });
 
-    /// <summary>Gives <paramref name="older"/> the sum of both effects' turns, or those of larger magnitude.</summary>
+    /// <summary>Acts once the holder has accepted this copy, unless it has ended by then.</summary>
+    protected void WhenAdded(Action action) => subscriptions.Add(Holder!.OnStateUnitAdded, (_, unit) =>
+    {
+        if (unit == this && IsLive)
+            action();
+    });
+
+    /// <summary>Gives <paramref name="older"/> the sum of both effects' turns, or the longer count.</summary>
     protected void MergeTurns(Effect older, bool sum)
     {
         // Two that both last for good have no turns to merge, and a result of 0 would end the survivor.
-        if (turnCount is not null && RemainTurn <= 0 && older.RemainTurn <= 0)
+        if (RemainTurn <= 0 && older.RemainTurn <= 0)
             return;
-        older.RemainTurn = sum ? older.RemainTurn + RemainTurn : StaticTools.MaxAbs(RemainTurn, older.RemainTurn);
+        older.RemainTurn = sum ? older.RemainTurn + RemainTurn : Math.Max(older.RemainTurn, RemainTurn);
     }
 
     /// <summary>The sum of two strengths, or the one of larger magnitude.</summary>
-    protected static float Stack(float older, float newer, bool sum) => sum ? older + newer : StaticTools.MaxAbs(older, newer);
+    protected static float Stack(float older, float newer, bool sum) =>
+        sum ? older + newer : StaticTools.MaxAbs(older, newer);
 
     /// <summary>A damage from the originer that is marked as this effect's.</summary>
     protected DamageInfo EffectDamage(DamageType type, float amount)
@@ -174,5 +190,6 @@ public abstract class Effect : SimpleStateUnit
         return damage;
     }
 
-    private T? FindTwin<T>() where T : Effect => Holder?.GetStateUnits<T>().FirstOrDefault(other => other != this && other.ID == ID);
+    private T? FindTwin<T>() where T : Effect =>
+        Holder?.GetStateUnits<T>().FirstOrDefault(other => other != this && other.ID == ID);
 }

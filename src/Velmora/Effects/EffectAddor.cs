@@ -13,7 +13,9 @@ public abstract class EffectAddor : StateAddor
 
     public override void AddStates(IStateContainer stateContainer) => AddEffect(stateContainer);
 
-    /// <summary>Adds a copy of the prototype. It has already ended when it was refused or has merged into an older one.</summary>
+    /// <summary>
+    /// Adds a copy of the prototype. It has already ended when it was refused or has merged into an older one.
+    /// </summary>
     /// <param name="container">The holder; one that the kind cannot live on gets nothing.</param>
     /// <param name="originer">Whoever causes the effect.</param>
     /// <param name="configure">Sets the copy's own numbers before it is added, so that they count in a merge.</param>

@@ -12,7 +12,9 @@ public static class EffectQueries
     public static List<Effect> EffectsOf(this Hero hero, EffectType type, string? tag) =>
         hero.EffectsTagged(tag).FindAll(effect => effect.EffectType == type);
 
-    /// <summary>Ends the first effects of a sequence, all for a negative limit, and shows their icons leaving. True if any.</summary>
+    /// <summary>
+    /// Ends the first effects of a sequence, all for a negative limit, and shows their icons leaving. True if any.
+    /// </summary>
     public static bool Cure(this IEnumerable<Effect> effects, int limit, SpritesVision? template, params Card[] cards)
     {
         // The limit is looked at after each cure, so even a limit of 0 cures one.

@@ -36,7 +36,7 @@ public class GarrisonEffect : HeroEffect
     private void OnDamage(IDamagable hero, DamageInfo damage)
     {
         if (effectDamage || !damage.IsFromEffect)
-            Cut(damage.UnitsOf(reduceDamageType).Where(unit => !unit.canceled));
+            Cut(damage.UnitsOf(reduceDamageType));
     }
 }
 

@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Effects;
 
-/// <summary>The originer takes a share of the host's damage, for some of its own turns and as long as it stays put.</summary>
+/// <summary>
+/// The originer takes a share of the host's damage, for some of its own turns and as long as it stays put.
+/// </summary>
 public sealed class GuardEffect : HeroEffect
 {
     public float damageRate = 0.5f;
@@ -41,7 +43,9 @@ public sealed class GuardEffect : HeroEffect
 
     private void OnDamage(IDamagable hero, DamageInfo damage)
     {
-        if (Guard is not { } guard || damage.IsCanceled() || (damage.IsFromEffect && !guardEffectDamage) || damage.CameThrough(this))
+        if (damage.IsCanceled() || (damage.IsFromEffect && !guardEffectDamage) || damage.CameThrough(this))
+            return;
+        if (Guard is not { } guard)
             return;
 
         // The guard can give no more than its own life.

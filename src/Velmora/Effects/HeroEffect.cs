@@ -33,7 +33,9 @@ public abstract class HeroEffect : Effect
     {
         if (mode == TurnTimerMode.TurnTimer)
             CountByTimer();
+        else if (mode == TurnTimerMode.HostTurnStart)
+            CountDown(FightManager.OnEntityTurnStart, () => host.Card);
         else
-            CountDown(mode == TurnTimerMode.HostTurnStart ? FightManager.OnEntityTurnStart : FightManager.OnEntityTurnEnd, () => host.Card);
+            CountDown(FightManager.OnEntityTurnEnd, () => host.Card);
     }
 }

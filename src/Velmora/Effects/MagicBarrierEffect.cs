@@ -54,11 +54,7 @@ public sealed class MagicBarrierEffect : HeroEffect
             MergeTurns(older, sum: false);
             older.CurrentStage = 0;
         });
-        subscriptions.Add(host.OnStateUnitAdded, (_, unit) =>
-        {
-            if (unit == this && IsLive)
-                ShowStanding(_barrierVision, host.Card);
-        });
+        WhenAdded(() => ShowStanding(_barrierVision, host.Card));
     }
 
     // The barrier shatters where it stands, whatever becomes of the card.

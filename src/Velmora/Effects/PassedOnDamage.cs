@@ -1,6 +1,8 @@
 namespace Velmora.Effects;
 
-/// <summary>Damage that one effect hands on to another hero remembers its way, so that it never goes round in a circle.</summary>
+/// <summary>
+/// Damage that one effect hands on to another hero remembers its way, so that it never goes round in a circle.
+/// </summary>
 public static class PassedOnDamage
 {
     private const string SourceKey = "damage_info";

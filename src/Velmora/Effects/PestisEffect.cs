@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Effects;
 
-/// <summary>The plague: it takes a growing share of the host's health after each of its turns, and may reach its neighbours.</summary>
+/// <summary>
+/// The plague: it takes a growing share of the host's health after each of its turns, and may reach its neighbours.
+/// </summary>
 public sealed class PestisEffect : HeroEffect
 {
     /// <summary>The share of the maximum health that the next tick takes.</summary>

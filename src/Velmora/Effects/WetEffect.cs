@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Effects;
 
-/// <summary>A wet hero takes a share of the thunder that strikes its neighbours, unless the same bolt has come from it.</summary>
+/// <summary>
+/// A wet hero takes a share of the thunder that strikes its neighbours, unless the same bolt has come from it.
+/// </summary>
 public sealed class WetEffect : HeroEffect
 {
     public DamageType damageType = DamageType.Thunder;

@@ -6,6 +6,9 @@ public static class Landing
     /// <summary>The step that no queue has: the work lands when the vision stops.</summary>
     public const int AtEnd = int.MaxValue;
 
+    /// <summary>The work does not wait for the vision.</summary>
+    public const int AtOnce = -1;
+
     /// <summary>The step that content means by a flag for queues and an index, of which a negative one says "at once".</summary>
     public static int Step(bool isQueue, int index) => isQueue || index < 0 ? index : AtEnd;
 

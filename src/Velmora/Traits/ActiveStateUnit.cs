@@ -15,7 +15,9 @@ public class ActiveStateUnit : Trait
     /// <summary>The stored count of locks.</summary>
     [Data] private int limitor;
 
-    /// <summary>Raised when an action begun by <see cref="ToAction"/> is complete. All copies of an asset share it.</summary>
+    /// <summary>
+    /// Raised when an action begun by <see cref="ToAction"/> is complete. All copies of an asset share it.
+    /// </summary>
     public readonly Signal<ActiveStateUnit> onActionEnd = new();
 
     /// <summary>
@@ -48,7 +50,8 @@ public class ActiveStateUnit : Trait
 
     public void Unlock() => limitor--;
 
-    public float GetConsumeStamina() => IsBound ? BaseStamina * host.GetAttribute(Attributes.StaminaConsumeRate) : BaseStamina;
+    public float GetConsumeStamina() =>
+        IsBound ? BaseStamina * host.GetAttribute(Attributes.StaminaConsumeRate) : BaseStamina;
 
     /// <summary>The player's press. A hero whose last action has yet to land is refused.</summary>
     public void ToAction()
@@ -82,8 +85,8 @@ public class ActiveStateUnit : Trait
 
     protected void EndAction() => onActionEnd.Invoke(this);
 
-    /// <summary>The heroes that stand on a half.</summary>
-    protected static Selector HeroesOf(FightTeam team) => new DifferenceSelector(new HeroSelector(team), new EmptyHeroSelector(team));
+    /// <summary>Rolls against the hero's chance of a critical hit.</summary>
+    protected bool RollsCritical() => Rng.Rules.Chance(host.GetAttribute(Attributes.CritRate));
 
     /// <summary>Lets the player pick a card of the grid. A cancel costs nothing.</summary>
     protected void PickCard(Selector selector, Action<Card> onPicked) =>
@@ -114,8 +117,8 @@ public class ActiveStateUnit : Trait
         }
     }
 
-    /// <summary>Plays a vision that the turn waits for, and does the work when it stops: at once when there is none.</summary>
-    protected void LandAfter(CardVision? template, Action work, params Card[] cards) => Land(template?.Init(cards), Landing.AtEnd, work);
+    /// <summary>Plays a vision over the hero and does the work when it stops: at once when there is none.</summary>
+    protected void LandAfter(CardVision? template, Action work) => Land(template?.Init(hostCard), Landing.AtEnd, work);
 
     /// <summary>
     /// <see cref="Landing.Play"/> for an action: its hero takes no other until the work has landed, and the work is

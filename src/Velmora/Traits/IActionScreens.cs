@@ -8,7 +8,9 @@ namespace Velmora.Traits;
 /// </summary>
 public interface IActionScreens
 {
-    /// <summary>Closes the hero panel that the press of an action has hidden. One that the player is reading stays.</summary>
+    /// <summary>
+    /// Closes the hero panel that the press of an action has hidden. One that the player is reading stays.
+    /// </summary>
     void CloseHeroPanel();
 
     /// <summary>Brings the hidden hero panel back after a cancel.</summary>
@@ -28,8 +30,10 @@ public interface IActionScreens
 
     /// <summary>Opens the equipment picker, which puts the piece on or takes it off before it answers.</summary>
     void ChangeEquipment(
-        Subscriptions prompt, Hero hero, bool equip, Selector listed, Selector? disabled, Action<Equipment> onChanged, Action onCanceled);
+        Subscriptions prompt, Hero hero, bool equip, Selector listed, Selector? disabled,
+        Action<Equipment> onChanged, Action onCanceled);
 
     /// <summary>Opens the equipment picker in forge mode.</summary>
-    void PickBlueprint(Subscriptions prompt, Selector listed, Selector affordable, Action<Equipment> onPicked, Action onCanceled);
+    void PickBlueprint(
+        Subscriptions prompt, Selector listed, Selector affordable, Action<Equipment> onPicked, Action onCanceled);
 }

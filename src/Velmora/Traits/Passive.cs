@@ -21,7 +21,8 @@ public abstract class Passive : Trait
     {
         if (mode == TurnTimerMode.None)
             return;
-        subscriptions.Add(mode == TurnTimerMode.HostTurnStart ? FightManager.OnEntityTurnStart : FightManager.OnEntityTurnEnd, card =>
+        var turn = mode == TurnTimerMode.HostTurnStart ? FightManager.OnEntityTurnStart : FightManager.OnEntityTurnEnd;
+        subscriptions.Add(turn, card =>
         {
             if (IsBound && card == hostCard)
                 action();

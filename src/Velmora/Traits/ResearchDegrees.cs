@@ -2,7 +2,9 @@ using Velmora.Effects;
 
 namespace Velmora.Traits;
 
-/// <summary>How well a hero knows each effect, by effect ID: the pair holds the effect's name and a degree from 0 to 1.</summary>
+/// <summary>
+/// How well a hero knows each effect, by effect ID: the pair holds the effect's name and a degree from 0 to 1.
+/// </summary>
 public sealed class ResearchDegrees : Dictionary<string, AttributePair>
 {
     public const string DefaultKey = "research_degrees";
@@ -21,6 +23,9 @@ public sealed class ResearchDegrees : Dictionary<string, AttributePair>
     public void Study(IEnumerable<Effect> effects, float increment, float cap)
     {
         foreach (var effect in effects)
-            this[effect.ID] = new AttributePair(effect.Name, MathF.Max(DegreeOf(effect), MathF.Min(DegreeOf(effect) + increment, cap)));
+        {
+            var known = DegreeOf(effect);
+            this[effect.ID] = new AttributePair(effect.Name, MathF.Max(known, MathF.Min(known + increment, cap)));
+        }
     }
 }

@@ -2,7 +2,9 @@ using Velmora.Fights.Selectors;
 
 namespace Velmora.Traits;
 
-/// <summary>An action for which the player picks one card of the grid, and which is paid for as soon as it starts.</summary>
+/// <summary>
+/// An action for which the player picks one card of the grid, and which is paid for as soon as it starts.
+/// </summary>
 public abstract class TargetedAT : ActiveStateUnit
 {
     /// <summary>The cards that may be picked now.</summary>

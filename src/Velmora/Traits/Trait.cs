@@ -1,3 +1,5 @@
+using Velmora.Effects;
+
 namespace Velmora.Traits;
 
 /// <summary>One ability of a hero. Its asset holds a template, of which every hero gets a bound copy.</summary>
@@ -55,4 +57,12 @@ public abstract class Trait : SimpleStateUnit
         TraitContainer = null;
         subscriptions.Clear();
     }
+
+    /// <summary>Gives an effect as one that this hero has caused. An unknown ID gives nothing.</summary>
+    protected void Give(string? effectID, IStateContainer? target, Action<Effect>? configure = null) =>
+        Give(EffectFactory.GetEffectAddor(effectID), target, configure);
+
+    /// <summary>Gives an effect as one that this hero has caused.</summary>
+    protected void Give(EffectAddor? addor, IStateContainer? target, Action<Effect>? configure = null) =>
+        addor?.AddEffect(target, host.SceneObject, configure);
 }

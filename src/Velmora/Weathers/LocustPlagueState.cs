@@ -63,9 +63,10 @@ public sealed class LocustPlagueState : WeatherStateUnit
         FightStateContainer.Instance.RemoveStateUnit(this);
     }
 
-    private bool Affects(Hero hero) => (hero.Profession & profession) != 0;
+    private bool Affects(Hero hero) => hero.Profession.Matches(profession);
 
-    private void UpdateAttributes() => FightTeam.All.Heroes().FindAll(Affects).ForEach(hero => hero.UpdateAttribute(attributeName));
+    private void UpdateAttributes() =>
+        FightTeam.All.Heroes().FindAll(Affects).ForEach(hero => hero.UpdateAttribute(attributeName));
 
     private void OnAttributeUpdate(Entity entity, AttributePair pair)
     {

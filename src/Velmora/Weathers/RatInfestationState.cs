@@ -61,7 +61,10 @@ public sealed class RatInfestationState : WeatherStateUnit
         if (!IsDue || FightManager.ActionEntities.Any(card => !card.IsActing()))
             return;
         raidedTurn = FightManager.TotalTurn;
-        Landing.Play(_vision?.Init(), Landing.AtEnd, Raid);
+        var vision = _vision?.Init();
+        Landing.Play(vision, Landing.AtEnd, Raid);
+        if (vision is not null)
+            subscriptions.AddPlaying(vision);
     }
 
     private void Raid()

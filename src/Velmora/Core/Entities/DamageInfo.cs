@@ -36,7 +36,8 @@ public sealed class DamageInfo(SceneObject? attacker, List<DamageInfoUnit> damag
     public bool IsFromEffect => ContainsObject(EffectKey);
 
     /// <summary>The units, cancelled or not, whose type shares a flag with <paramref name="types"/>.</summary>
-    public IEnumerable<DamageInfoUnit> UnitsOf(DamageType types) => damageInfoUnits.Where(unit => unit.damageType.Matches(types));
+    public IEnumerable<DamageInfoUnit> UnitsOf(DamageType types) =>
+        damageInfoUnits.Where(unit => unit.damageType.Matches(types));
 
     public bool IsCanceled() => damageInfoUnits.TrueForAll(unit => unit.canceled);
 }

@@ -16,9 +16,11 @@ public static class EntityFactory
 
     public static Entity? GetEntity(string id) => Scene.Current.Get<ContentLibrary>().Find<Entity>(id);
 
-    public static bool TryGetEntity(string id, [NotNullWhen(true)] out Entity? entity) => (entity = GetEntity(id)) is not null;
+    public static bool TryGetEntity(string id, [NotNullWhen(true)] out Entity? entity) =>
+        (entity = GetEntity(id)) is not null;
 
-    public static Entity[]? GetGroup(string group) => Scene.Current.Get<ContentLibrary>().Find<EntityGroup>(group)?.entities;
+    public static Entity[]? GetGroup(string group) =>
+        Scene.Current.Get<ContentLibrary>().Find<EntityGroup>(group)?.entities;
 
     /// <summary>A pooled copy of a hero's template, hung under the heroes' container and not yet initialised.</summary>
     public static Hero? GetHeroInstance(string id, int? rank = null)

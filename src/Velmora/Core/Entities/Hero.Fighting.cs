@@ -144,7 +144,9 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
             OnTraitRemovedEvent.Invoke(this, trait);
     }
 
-    /// <summary>Puts a trait in another's place, in the ID lists too. The caller binds the new one and unbinds the old.</summary>
+    /// <summary>
+    /// Puts a trait in another's place, in the ID lists too. The caller binds the new one and unbinds the old.
+    /// </summary>
     public bool ReplaceTraitByID(Trait trait, string replaceID)
     {
         if (GetTrait(replaceID) is not { } old || old == trait)

@@ -31,7 +31,9 @@ public sealed partial class Hero : Entity, IObjectMemo<HeroMemo>, IPooled
 
     public string[] UniqueActiveIDs { get; set; } = [];
 
-    /// <summary>A change moves the passives along their level chains. Live traits follow at the next <see cref="Init"/>.</summary>
+    /// <summary>
+    /// A change moves the passives along their level chains. Live traits follow at the next <see cref="Init"/>.
+    /// </summary>
     public int Rank
     {
         get => rank;
@@ -39,11 +41,14 @@ public sealed partial class Hero : Entity, IObjectMemo<HeroMemo>, IPooled
         {
             var steps = Math.Max(value, 0) - rank;
             rank += steps;
-            PassiveIDs = [.. PassiveIDs.Select(id => TraitFactory.GetTraitStateAddorLevelOffset(id, steps)?.GetTraitID() ?? id)];
+            PassiveIDs = Array.ConvertAll(
+                PassiveIDs, id => TraitFactory.GetTraitStateAddorLevelOffset(id, steps)?.GetTraitID() ?? id);
         }
     }
 
-    /// <summary>Experience towards the next rank. Every threshold that it crosses gives a rank and carries the rest.</summary>
+    /// <summary>
+    /// Experience towards the next rank. Every threshold that it crosses gives a rank and carries the rest.
+    /// </summary>
     public float Exp
     {
         get => exp;

@@ -22,7 +22,8 @@ public sealed class HeroInventory : UniqueInventory<Hero>, IObjectMemo<HeroMemo[
         held.Clear();
         foreach (var record in memo)
         {
-            var hero = EntityFactory.GetHeroInstance(record.id) ?? throw new KeyNotFoundException($"No hero \"{record.id}\".");
+            var hero = EntityFactory.GetHeroInstance(record.id)
+                ?? throw new KeyNotFoundException($"No hero \"{record.id}\".");
             hero.ReadFromObject(record);
             hero.ResetAttributes();
             AddHero(hero);

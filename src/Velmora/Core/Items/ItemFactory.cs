@@ -15,7 +15,8 @@ public static class ItemFactory
 
     public static Item? GetItem(string id) => Scene.Current.Get<ContentLibrary>().Find<Item>(id);
 
-    public static Item[]? GetItemGroup(string groupName) => Scene.Current.Get<ContentLibrary>().Find<ItemGroup>(groupName)?.items;
+    public static Item[]? GetItemGroup(string groupName) =>
+        Scene.Current.Get<ContentLibrary>().Find<ItemGroup>(groupName)?.items;
 
     /// <summary>A pooled copy of an item's template, hung under the items' container.</summary>
     public static Item? GetItemInstance(string id)

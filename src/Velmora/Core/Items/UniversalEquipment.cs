@@ -26,8 +26,9 @@ public sealed class UniversalEquipment : Equipment
 
     public override string[] GetDescriptionParams() =>
     [
-        .. _attributeValueMap.Select(bonus =>
-            percentValueAttributes.Contains(bonus.Key) ? MathF.Round(bonus.Value * 100).Show("0") : ShowAmount(bonus.Value)),
+        .. _attributeValueMap.Select(bonus => percentValueAttributes.Contains(bonus.Key)
+            ? MathF.Round(bonus.Value * 100).Show("0")
+            : ShowAmount(bonus.Value)),
         .. _attributeRateMap.Select(bonus =>
             percentRateAttributes.Contains(bonus.Key) ? ShowPercent(bonus.Value) : ShowAmount(bonus.Value)),
     ];

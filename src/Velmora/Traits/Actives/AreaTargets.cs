@@ -12,7 +12,7 @@ internal static class AreaTargets
     public static List<Hero> Of(Hero caster, FightTeam team, bool self, bool neighbours)
     {
         var beside = FightTools.GetNeighborHeroes(caster.Card);
-        var half = FightTools.GetTeamHeroes(team);
+        var half = team.Heroes();
         return team is FightTeam.Friend or FightTeam.All
             ? half.FindAll(hero => hero == caster ? self : neighbours || !beside.Contains(hero))
             : [.. half.Union(self ? [caster] : []).Union(neighbours ? beside : [])];

@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Swallows another hero whole, which is no death, and feeds on its health. Its behaviour picks the victim.</summary>
+/// <summary>
+/// Swallows another hero whole, which is no death, and feeds on its health. Its behaviour picks the victim.
+/// </summary>
 public sealed class AbsorbAT : ActiveStateUnit
 {
     public float staminaConsume = 10;

@@ -9,14 +9,16 @@ public sealed class ApprenticeAttackAT : NormalAttackAT
     public float incrementRate = 0.1f;
 
     /// <summary>{0} is the damage, {1} the uses so far, {2} the stamina.</summary>
-    protected override object[] LiveValues =>
-        [(MathF.Max((host.GetAttributeOrZero(Attributes.Power) * damagePowerRate) + baseDamage, 0) * Practice).Show("F1"), usedCount, GetConsumeStamina()];
+    protected override object[] LiveValues => [ShownDamage.Show("F1"), usedCount, GetConsumeStamina()];
+
+    private float ShownDamage =>
+        MathF.Max((host.GetAttributeOrZero(Attributes.Power) * damagePowerRate) + baseDamage, 0) * Practice;
 
     private float Practice => (incrementRate * usedCount) + 1;
 
     protected override void Hit(Hero target)
     {
-        Deal(target, RollCritical(GetDamageValue() * Practice));
+        Deal(target, RolledBlow(GetDamageValue() * Practice));
         AddAttackEffect(target);
         usedCount++;
     }

@@ -32,19 +32,14 @@ public sealed class BumpAttackAT : NormalAttackAT
         ToBump();
     }
 
-    private Card? GetBumpTarget()
-    {
-        if (hostCard.Slot() is not { } slot)
-            return null;
-        int[] rowsAcross = slot.Y <= 2 ? [3, 4, 5] : [2, 1, 0];
-        return rowsAcross.Select(row => FightManager.GetFightEntity(slot.X, row)).FirstOrDefault(card => card.Hero is not null);
-    }
+    private Card? GetBumpTarget() =>
+        hostCard.Slot() is { } slot ? slot.Team().Opposing().Column(slot.X).Heroes().FirstOrDefault()?.Card : null;
 
     private void ToBump()
     {
         _bumpVision?.PlayAndWait(hostCard);
-        if (hostCard.Slot() is { Y: not (2 or 3) } slot)
-            MoveAT.Glide(hostCard, slot with { Y = slot.Y + (slot.Y < 2 ? 1 : -1) }, _moveVision);
+        if (hostCard.Slot() is { } slot && slot.Depth() > 0)
+            MoveAT.Glide(hostCard, slot.InFront().Last(), _moveVision);
     }
 }
 

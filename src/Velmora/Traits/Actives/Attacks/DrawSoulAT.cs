@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Marks its victim: if it dies before the attacker's next turn, its whole maximum health heals the attacker.</summary>
+/// <summary>
+/// Marks its victim: if it dies before the attacker's next turn, its whole maximum health heals the attacker.
+/// </summary>
 public sealed class DrawSoulAT : NormalAttackAT
 {
     private Subscriptions? watch;

@@ -20,8 +20,10 @@ public sealed class IceSpikeAttackAT : NormalAttackAT
     protected override void Hit(Hero target)
     {
         var tagged = target.EffectsTagged(effectTag);
-        var damage = GetDamageValue() * (tagged.Count > 0 ? 1 + effectTargetDamageRate : 1);
-        if (!Deal(target, RollCritical(damage)) || !hostCard.IsPlaced())
+        var unit = RolledBlow(GetDamageValue());
+        if (tagged.Count > 0)
+            unit.damage *= 1 + effectTargetDamageRate;
+        if (!Deal(target, unit) || !hostCard.IsPlaced())
             return;
 
         AddAttackEffect(target);

@@ -69,12 +69,11 @@ public class NormalAttackAT : TargetedAT
     /// <summary>The moment at which the blow arrives.</summary>
     protected virtual void Hit(Hero target)
     {
-        if (Deal(target, RollCritical(GetDamageValue())) && hostCard.IsPlaced())
+        if (Deal(target, RolledBlow(GetDamageValue())) && hostCard.IsPlaced())
             AddAttackEffect(target);
     }
 
-    protected DamageInfoUnit RollCritical(float damage) =>
-        Blow(damage, critical && Rng.Rules.Chance(host.GetAttribute(Attributes.CritRate)));
+    protected DamageInfoUnit RolledBlow(float damage) => Blow(damage, critical && RollsCritical());
 
     protected DamageInfoUnit Blow(float damage, bool crit)
     {
@@ -95,8 +94,10 @@ public class NormalAttackAT : TargetedAT
 
     protected void AddAttackEffect(Hero target)
     {
-        var addor = string.IsNullOrEmpty(attackEffectName) ? attackEffectAddor : EffectFactory.GetEffectAddor(attackEffectName);
-        addor?.AddEffect(target, host.SceneObject);
+        if (string.IsNullOrEmpty(attackEffectName))
+            Give(attackEffectAddor, target);
+        else
+            Give(attackEffectName, target);
     }
 }
 

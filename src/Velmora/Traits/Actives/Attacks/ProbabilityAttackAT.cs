@@ -21,7 +21,7 @@ public class ProbabilityAttackAT : NormalAttackAT
 
     protected override void Hit(Hero target)
     {
-        if (Deal(target, RollCritical(PlainDamage)) && hostCard.IsPlaced() && Rng.Rules.Chance(effectSucP))
+        if (Deal(target, RolledBlow(PlainDamage)) && hostCard.IsPlaced() && Rng.Rules.Chance(effectSucP))
             AddAttackEffect(target);
     }
 

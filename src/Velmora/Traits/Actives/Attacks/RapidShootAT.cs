@@ -1,6 +1,8 @@
 namespace Velmora.Traits;
 
-/// <summary>A shot that costs no action point when it strikes critically, so that the turn goes on once it has landed.</summary>
+/// <summary>
+/// A shot that costs no action point when it strikes critically, so that the turn goes on once it has landed.
+/// </summary>
 public sealed class RapidShootAT : ProbabilityAttackAT
 {
     private bool isCritical;
@@ -8,7 +10,7 @@ public sealed class RapidShootAT : ProbabilityAttackAT
     protected override void OnSelect(Card target)
     {
         var hits = RollHit();
-        isCritical = hits && Rng.Rules.Chance(host.GetAttribute(Attributes.CritRate));
+        isCritical = hits && RollsCritical();
         if (hits)
             ToDamage(target);
         if (!isCritical)

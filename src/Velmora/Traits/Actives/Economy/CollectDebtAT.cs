@@ -22,7 +22,7 @@ public sealed class CollectDebtAT : ActiveStateUnit
 
     protected override void Begin()
     {
-        LandAfter(_vision, Collect, hostCard);
+        LandAfter(_vision, Collect);
         PayAndEnd();
     }
 

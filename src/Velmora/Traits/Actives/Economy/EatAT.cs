@@ -34,7 +34,7 @@ public sealed class EatAT : ActiveStateUnit
             host.WriteObject(entityObjName, Growth + increment);
             side.AddItems(ItemIDs.Food, -consumeFood);
             if (_vision is not null)
-                LandAfter(_vision, ShowGrowth, hostCard);
+                LandAfter(_vision, ShowGrowth);
             _healTextVision?.Number(hostCard, baseHealValue)?.PlayWaited();
         }
         PayAndEnd();

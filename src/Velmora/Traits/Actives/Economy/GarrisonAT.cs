@@ -1,4 +1,3 @@
-using Velmora.Effects;
 using Velmora.Fights;
 
 namespace Velmora.Traits;
@@ -23,7 +22,7 @@ public sealed class GarrisonAT : ActiveStateUnit
             var rate = host.GetAttribute(Attributes.GuardRestaminaRate);
             var missing = Attributes.FullGauge - host.GetAttribute(Attributes.Stamina);
             host.TryAddAttribute(Attributes.Stamina, MathF.Min(rate * spare, missing));
-            saturation -= MathF.Min(spare, missing / rate);
+            saturation -= rate * spare > missing ? missing / rate : spare;
         }
 
         if (saturation != host.GetAttribute(Attributes.Saturation))
@@ -54,7 +53,7 @@ public sealed class GarrisonAT : ActiveStateUnit
         }
         ToRestamina(saturation);
 
-        EffectFactory.GetEffectAddor(garrisonEffectID)?.AddEffect(host, host.SceneObject);
+        Give(garrisonEffectID, host);
         hostCard.FloatText(Name);
         PayAndEnd();
     }

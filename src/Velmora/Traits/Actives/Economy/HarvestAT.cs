@@ -23,7 +23,7 @@ public class HarvestAT : ActiveStateUnit
         ToHarvest(side);
         PayStamina();
         PayActionPoint();
-    }, hostCard);
+    });
 
     protected override void Begin()
     {

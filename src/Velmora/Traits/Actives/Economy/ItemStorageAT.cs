@@ -30,7 +30,9 @@ public sealed class ItemStorageAT : ActiveStateUnit
 
     protected override float BaseStamina => consumeStamina;
 
-    protected override bool IsShort => (store ? fightTeam.SideOr(FightTeam.Enemy).Stock(targetItemID) : GetStorageCount()) < storageCount;
+    protected override bool IsShort => (store ? Side.Stock(targetItemID) : GetStorageCount()) < storageCount;
+
+    private FightTeamData Side => fightTeam.SideOr(FightTeam.Enemy);
 
     public int GetStorageCount() => (int)host.ReadNumber(entityObjParam);
 
@@ -38,7 +40,7 @@ public sealed class ItemStorageAT : ActiveStateUnit
     {
         Land(_vision?.Init(hostCard), Landing.Step(isQueue: false, visionIndex), () =>
         {
-            fightTeam.SideOr(FightTeam.Enemy).AddItems(targetItemID, store ? -storageCount : storageCount + releaseIncrement);
+            Side.AddItems(targetItemID, store ? -storageCount : storageCount + releaseIncrement);
             host.WriteObject(entityObjParam, GetStorageCount() + (store ? storageCount : -storageCount));
         });
         PayAndEnd();

@@ -16,7 +16,7 @@ public sealed class SmeltAT : ActiveStateUnit
 
     protected override void Begin()
     {
-        LandAfter(_vision, AddMaterial, hostCard);
+        LandAfter(_vision, AddMaterial);
         PayAndEnd();
     }
 

@@ -42,7 +42,7 @@ public class AOEAddEffectAT : ActiveStateUnit
     protected virtual void AddEffect(IEnumerable<Hero> targets)
     {
         foreach (var target in targets)
-            Give(target);
+            Serve(target);
     }
 
     private void ToAddEffect()
@@ -56,12 +56,12 @@ public class AOEAddEffectAT : ActiveStateUnit
         }
 
         if (addForSelf)
-            Land(_vision?.Init(hostCard), step, () => Give(host));
+            Land(_vision?.Init(hostCard), step, () => Serve(host));
         foreach (var other in targets.Where(target => target != host))
-            Land(_otherVision?.Init(hostCard, other.Card), step, () => Give(other));
+            Land(_otherVision?.Init(hostCard, other.Card), step, () => Serve(other));
     }
 
-    private void Give(Hero target) => (effectAddor ?? EffectFactory.GetEffectAddor(effectName))?.AddEffect(target, host.SceneObject);
+    private void Serve(Hero target) => Give(effectAddor ?? EffectFactory.GetEffectAddor(effectName), target);
 }
 
 public sealed class AOEAddEffectATAddor : ActiveStateAddor<AOEAddEffectAT>;

@@ -37,7 +37,7 @@ public class AOERemoveEffectAT : ActiveStateUnit
 
     private void ToRemoveEffect()
     {
-        var targets = FightTools.GetTeamHeroes(targetTeam)
+        var targets = targetTeam.Heroes()
             .Select(hero => (Hero: hero, Effects: hero.EffectsTagged(effectTag)))
             .Where(target => target.Effects.Count > 0)
             .ToList();

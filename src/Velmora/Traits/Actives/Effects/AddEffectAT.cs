@@ -32,9 +32,9 @@ public class AddEffectAT : TargetedAT
     /// <summary>Friends anywhere, opponents within reach.</summary>
     public override Selector GetSelector() => selectTeam switch
     {
-        FightTeam.Enemy => new AttackedHeroSelector(host, minSelectDis, maxSelectDis),
-        FightTeam.All => new UnionSelector([HeroesOf(FightTeam.Friend), new AttackedHeroSelector(host, minSelectDis, maxSelectDis)]),
-        _ => HeroesOf(selectTeam),
+        FightTeam.Enemy => WithinReach(),
+        FightTeam.All => new UnionSelector([HeroSelector.Occupied(FightTeam.Friend), WithinReach()]),
+        _ => HeroSelector.Occupied(selectTeam),
     };
 
     protected override void Begin()
@@ -47,13 +47,21 @@ public class AddEffectAT : TargetedAT
 
     protected override void Perform(Card target)
     {
-        var vision = _vision?.Init(hostCard, target);
-        if (vision is not null && forwardTarget)
-            vision.Transform.Up = target.Transform.Position - hostCard.Transform.Position;
 
         var addor = effectAddor ?? EffectFactory.GetEffectAddor(effectName);
-        Land(vision, Landing.Step(isQueueVision, addVisionIndex), () => addor?.AddEffect(target.Hero, host.SceneObject));
+        Land(Aim(_vision, target), Landing.Step(isQueueVision, addVisionIndex), () => Give(addor, target.Hero));
     }
+
+    /// <summary>An instance of the vision that goes from the hero to the target.</summary>
+    protected CardVision? Aim(CardVision? template, Card target)
+    {
+        var vision = template?.Init(hostCard, target);
+        if (forwardTarget)
+            vision?.Transform.Up = target.Transform.Position - hostCard.Transform.Position;
+        return vision;
+    }
+
+    private AttackedHeroSelector WithinReach() => new(host, minSelectDis, maxSelectDis);
 }
 
 public sealed class AddEffectATAddor : ActiveStateAddor<AddEffectAT>;

@@ -1,5 +1,3 @@
-using Velmora.Effects;
-
 namespace Velmora.Traits;
 
 /// <summary>Draws effects off a half and gains one of its own from them.</summary>
@@ -12,11 +10,10 @@ public sealed class AddEffectByRemoveAT : AOERemoveEffectAT
 
     protected override void OnCured(int heroCount)
     {
-        var addor = EffectFactory.GetEffectAddor(addEffectID);
         if (!setRemainByTargetNum)
-            addor?.AddEffect(host, host.SceneObject);
+            Give(addEffectID, host);
         else if (heroCount > 0)
-            addor?.AddEffect(host, host.SceneObject, gain => gain.RemainTurn = heroCount);
+            Give(addEffectID, host, gain => gain.RemainTurn = heroCount);
     }
 }
 

@@ -21,14 +21,14 @@ public sealed class BarrierConvertAT : TargetedAT
 
     protected override void Perform(Card target)
     {
-        var charged = FightTools.GetTeamHeroes(FightTeam.Friend)
+        var charged = FightTeam.Friend.Heroes()
             .SelectMany(hero => hero.GetStateUnits<MagicBarrierEffect>())
             .Where(barrier => barrier.CurrentStage == 1)
             .ToList();
         var store = MathF.Max(charged.Sum(barrier => barrier.BarrierValue), 0);
         charged.ForEach(barrier => barrier.End());
 
-        EffectFactory.GetEffectAddor(effectID)?.AddEffect(target.Hero, host.SceneObject, bonus => ((CorrosionEffect)bonus).Increment = store);
+        Give(effectID, target.Hero, bonus => ((CorrosionEffect)bonus).Increment = store);
     }
 }
 

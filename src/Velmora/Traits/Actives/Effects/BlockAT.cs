@@ -1,4 +1,3 @@
-using Velmora.Effects;
 using Velmora.Fights;
 using Velmora.Fights.Selectors;
 
@@ -26,9 +25,9 @@ public sealed class BlockAT : TargetedAT
 
     protected override float BaseStamina => consumeStamina;
 
-    public override Selector GetSelector() => exertMode == ExertMode.Team
-        ? HeroesOf(exertTeam)
-        : new DifferenceSelector(HeroesOf(hostCard.Team()), new CustomSelector([hostCard]));
+    public override Selector GetSelector() => exertMode == ExertMode.Friend && hostCard.Slot() is { } slot
+        ? new DifferenceSelector(HeroSelector.Occupied(slot.Team()), new FixedCardSelector([hostCard], [slot.Index()]))
+        : HeroSelector.Occupied(exertTeam);
 
     protected override void Begin()
     {
@@ -38,7 +37,7 @@ public sealed class BlockAT : TargetedAT
             base.Begin();
     }
 
-    protected override void Perform(Card target) => EffectFactory.GetEffectAddor(effectID)?.AddEffect(target.Hero, host.SceneObject);
+    protected override void Perform(Card target) => Give(effectID, target.Hero);
 }
 
 public sealed class BlockATAddor : ActiveStateAddor<BlockAT>;

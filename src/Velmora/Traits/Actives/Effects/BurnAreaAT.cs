@@ -34,12 +34,11 @@ public sealed class BurnAreaAT : ActiveStateUnit
         PayAndEnd();
     }
 
-    private void ToBurnArea(Vector2Int cell) =>
-        (EffectFactory.GetEffectAddor(burnEffectID) as BurnAreaEffectAddor)?.AddEffect(FightStateContainer.Instance, host.SceneObject, effect =>
-        {
-            var fire = (BurnAreaEffect)effect;
-            (fire.AreaIndex, fire.damage) = (cell, GetDamage());
-        });
+    private void ToBurnArea(Vector2Int cell) => Give(burnEffectID, FightStateContainer.Instance, effect =>
+    {
+        var fire = (BurnAreaEffect)effect;
+        (fire.AreaIndex, fire.damage) = (cell, GetDamage());
+    });
 }
 
 public sealed class BurnAreaATAddor : ActiveStateAddor<BurnAreaAT>;

@@ -21,7 +21,8 @@ public sealed class ColdWaveAT : AOEAddEffectAT
         base.Begin();
     }
 
-    protected override void AddEffect(IEnumerable<Hero> targets) => base.AddEffect(targets.Where(_ => Rng.Rules.Chance(addEffectSucP)));
+    protected override void AddEffect(IEnumerable<Hero> targets) =>
+        base.AddEffect(targets.Where(_ => Rng.Rules.Chance(addEffectSucP)));
 }
 
 public sealed class ColdWaveATAddor : ActiveStateAddor<ColdWaveAT>;

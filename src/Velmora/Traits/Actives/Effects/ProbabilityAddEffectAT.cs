@@ -26,7 +26,7 @@ public sealed class ProbabilityAddEffectAT : AddEffectAT
         if (Rng.Rules.Chance(GetProbability(target)))
             base.Perform(target);
         else
-            _failVision?.PlayAndWait(hostCard, target);
+            Aim(_failVision, target)?.PlayWaited();
         (lastTarget, lastTurn) = (target, FightManager.TotalTurn);
     }
 

@@ -14,7 +14,9 @@ public sealed class DisarmAT : ActiveStateUnit
     protected override void Begin()
     {
         var worn = new HeroEquipmentSelector(host);
-        Prompt<Equipment>((prompt, answer, cancel) => Screens.ChangeEquipment(prompt, host, equip: false, worn, null, answer, cancel), OnConfirm);
+        Prompt<Equipment>(
+            (prompt, answer, cancel) => Screens.ChangeEquipment(prompt, host, equip: false, worn, null, answer, cancel),
+            OnConfirm);
     }
 
     private void OnConfirm(Equipment piece)

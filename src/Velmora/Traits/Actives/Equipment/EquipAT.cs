@@ -9,15 +9,15 @@ public sealed class EquipAT : ActiveStateUnit
     public float consumeStamina = 10;
     public IconVision? _equipVision;
 
-    public bool IsMaxEquipment => host.EquipmentInventory.Count >= (int)host.GetAttribute(Attributes.MaxEquipment);
-
     protected override float BaseStamina => consumeStamina;
 
     protected override void Begin()
     {
         var stock = new FightEquipmentsSelector(FightTeam.Friend);
         var unfit = new DifferenceSelector(stock, new FightEquipmentsProfessionSelector(FightTeam.Friend, host.Profession));
-        Prompt<Equipment>((prompt, answer, cancel) => Screens.ChangeEquipment(prompt, host, equip: true, stock, unfit, answer, cancel), OnConfirm);
+        Prompt<Equipment>(
+            (prompt, answer, cancel) => Screens.ChangeEquipment(prompt, host, equip: true, stock, unfit, answer, cancel),
+            OnConfirm);
     }
 
     private void OnConfirm(Equipment piece)

@@ -27,12 +27,12 @@ public sealed class ForgeAT : ActiveStateUnit
             return;
 
         var blueprints = new FightEquipBlueprintSelector(equipmentBlueprintTeam);
-        var affordable = new CustomSelector([.. blueprints.GetCards().Where(card => Price(card.Get<Equipment>()) <= side.Stock(ItemIDs.Material))]);
-        Prompt<Equipment>((prompt, answer, cancel) => Screens.PickBlueprint(prompt, blueprints, affordable, answer, cancel), blueprint =>
-        {
-            ToForge(blueprint, side);
-            PayAndEnd();
-        });
+        var material = side.Stock(ItemIDs.Material);
+        var affordable = new CustomSelector(
+            Array.FindAll(blueprints.GetCards(), card => Price(card.Get<Equipment>()) <= material));
+        Prompt<Equipment>(
+            (prompt, answer, cancel) => Screens.PickBlueprint(prompt, blueprints, affordable, answer, cancel),
+            blueprint => ToForge(blueprint, side));
     }
 
     private int Price(Equipment blueprint) => (int)MathF.Ceiling(forgeMaterialRate * blueprint.SpendMaterial);
@@ -43,7 +43,8 @@ public sealed class ForgeAT : ActiveStateUnit
         piece.Init();
         side.AddEquipment(piece);
         side.AddItems(ItemIDs.Material, -Price(blueprint));
-        LandAfter(forgeVision, () => equipmentVision?.Showing(hostCard, piece.Icon)?.PlayWaited(), hostCard);
+        LandAfter(forgeVision, () => equipmentVision?.Showing(hostCard, piece.Icon)?.PlayWaited());
+        PayAndEnd();
     }
 }
 

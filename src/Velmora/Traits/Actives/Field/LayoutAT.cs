@@ -10,7 +10,7 @@ public sealed class LayoutAT : ActiveStateUnit
 
     protected override void Begin()
     {
-        var reserves = new DifferenceSelector(new FightHeroSelector(FightTeam.Friend), new FightInventoryHeroSelector(FightTeam.Friend));
+        var reserves = FightInventoryHeroSelector.Reserve(FightTeam.Friend);
         var cells = new EmptyHeroSelector(FightTeam.Friend);
         Prompt<Hero>((prompt, answer, cancel) => Screens.PlaceHero(prompt, reserves, cells, answer, cancel), OnLayoutHero);
         EndAction();

@@ -19,7 +19,9 @@ public sealed class MoveAT : ActiveStateUnit
             PayStamina();
     }
 
-    /// <summary>Moves a placed card and lets the turn wait while it glides. False for a card that is not on the grid.</summary>
+    /// <summary>
+    /// Moves a placed card and lets the turn wait while it glides. False for a card that is not on the grid.
+    /// </summary>
     internal static bool Glide(Card card, Vector2Int to, SwapVision? template)
     {
         if (card.Slot() is not { } from)

@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Brings a new creature onto the field, out of the hero's own substance. Its behaviour chooses what and where.</summary>
+/// <summary>
+/// Brings a new creature onto the field, out of the hero's own substance. Its behaviour chooses what and where.
+/// </summary>
 public sealed class ReproduceAT : ActiveStateUnit
 {
     public float staminaConsume = 30;

@@ -9,7 +9,7 @@ public sealed class WithdrawAT : ActiveStateUnit
 
     public void ToWithdraw()
     {
-        LandAfter(_withdrawVision, hostCard.LeaveGrid, hostCard);
+        LandAfter(_withdrawVision, hostCard.LeaveGrid);
         FightManager.FightScene?.EndEntityTurnAfterVision();
     }
 

@@ -17,11 +17,13 @@ public class HealAT : HealingAT
     public FightTeam selectableTeam = FightTeam.Friend;
 
     // Reading a description must not draw from the numbers that decide the game.
-    protected override float ShownHealValue => randomHealValue ? Rng.Looks.Range(0, (int)base.GetHealValue()) : GetHealValue();
+    protected override float ShownHealValue =>
+        randomHealValue ? Rng.Looks.Range(0, (int)base.GetHealValue()) : GetHealValue();
 
-    public override float GetHealValue() => randomHealValue ? Rng.Rules.Range(0, (int)base.GetHealValue()) : base.GetHealValue();
+    public override float GetHealValue() =>
+        randomHealValue ? Rng.Rules.Range(0, (int)base.GetHealValue()) : base.GetHealValue();
 
-    public Selector GetSelector() => HeroesOf(selectableTeam);
+    public Selector GetSelector() => HeroSelector.Occupied(selectableTeam);
 
     /// <summary>Tries to heal the target. The caller pays for it.</summary>
     public void ToHeal(Hero target)

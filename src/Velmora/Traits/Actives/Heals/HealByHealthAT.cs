@@ -17,7 +17,8 @@ public sealed class HealByHealthAT : HealAT
     public override float GetHealValue()
     {
         var max = host.GetAttribute(Attributes.MaxHealth);
-        return healRate * (healthType == HealHealthType.MaxHealth ? max : MathF.Max(max - host.GetAttribute(Attributes.Health), 0));
+        var missing = MathF.Max(max - host.GetAttribute(Attributes.Health), 0);
+        return healRate * (healthType == HealHealthType.MaxHealth ? max : missing);
     }
 }
 

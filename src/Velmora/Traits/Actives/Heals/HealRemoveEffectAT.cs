@@ -16,7 +16,18 @@ public sealed class HealRemoveEffectAT : HealAT
 
     protected override void Heal(Hero target, float amount, bool isCritical)
     {
+        // At the end of a vision the cure comes first, so that what it lifts no longer caps the heal.
+        var curesFirst = healVisionIndex >= 0 && VisionFor(isCritical) is { } vision
+            && !(queueVision && vision is QueueVision);
+        if (curesFirst)
+            TryRemoveEffect(target);
         base.Heal(target, amount, isCritical);
+        if (!curesFirst)
+            TryRemoveEffect(target);
+    }
+
+    private void TryRemoveEffect(Hero target)
+    {
         if (!Rng.Rules.Chance(removeSucP))
             return;
         target.GetStateUnits<Effect>()

@@ -35,15 +35,18 @@ public abstract class HealingAT : ActiveStateUnit
     protected bool SendHeal(params IEnumerable<Hero> targets)
     {
         var amount = GetHealValue();
-        var isCritical = critical && Rng.Rules.Chance(host.GetAttribute(Attributes.CritRate));
+        var isCritical = critical && RollsCritical();
         if (isCritical)
             amount *= host.GetAttribute(Attributes.CritDamage);
 
-        var template = (isCritical ? _criticalHealVision : null) ?? _healVision;
+        var template = VisionFor(isCritical);
+        var step = Landing.Step(queueVision, healVisionIndex);
         foreach (var target in targets)
-            Land(template?.Init(hostCard, target.Card), Landing.Step(queueVision, healVisionIndex), () => Heal(target, amount, isCritical));
+            Land(template?.Init(hostCard, target.Card), step, () => Heal(target, amount, isCritical));
         return template is not null;
     }
+
+    protected CardVision? VisionFor(bool isCritical) => (isCritical ? _criticalHealVision : null) ?? _healVision;
 
     protected virtual void Heal(Hero target, float amount, bool isCritical)
     {

@@ -21,20 +21,21 @@ public sealed class ResearchAT : TargetedAT
     public CardVision? _vision;
 
     /// <summary>{0} is the list of what has been studied, {1} the stamina.</summary>
-    protected override object[] LiveValues =>
-        [string.Concat(Degrees.Values.Select(degree => researchTextFormat.Fill(degree.name, (int)(degree.value * 100)) + "\n")), GetConsumeStamina()];
+    protected override object[] LiveValues => [string.Concat(Degrees.Values.Select(Line)), GetConsumeStamina()];
 
     protected override float BaseStamina => consumeStamina;
 
     private ResearchDegrees Degrees => ResearchDegrees.Of(host, researchEntityObjName);
 
-    public override Selector GetSelector() => HeroesOf(researchTeam);
+    public override Selector GetSelector() => HeroSelector.Occupied(researchTeam);
 
     protected override void Perform(Card target)
     {
         Degrees.Study(target.Hero?.EffectsOf(researchType, researchTag) ?? [], incrementDegree, maxDegree);
         _vision?.PlayAndWait(hostCard, target);
     }
+
+    private string Line(AttributePair degree) => researchTextFormat.Fill(degree.name, (int)(degree.value * 100)) + "\n";
 }
 
 public sealed class ResearchATAddor : ActiveStateAddor<ResearchAT>;

@@ -27,7 +27,7 @@ public sealed class SurgeryAT : TargetedAT
 
     protected override float BaseStamina => consumeStamina;
 
-    public override Selector GetSelector() => HeroesOf(selectTeam);
+    public override Selector GetSelector() => HeroSelector.Occupied(selectTeam);
 
     protected override void Perform(Card target)
     {
@@ -39,7 +39,8 @@ public sealed class SurgeryAT : TargetedAT
             .Where(effect => Rng.Rules.Chance(baseSucP + degrees.DegreeOf(effect)))
             .Cure(maxCount, _removeVision, hostCard, target);
 
-        if (_textVision?.InitAs(hostCard, target) is { } outcome)
+        // A success is told as the caption of the icons that leave.
+        if ((!cured || _removeVision is not null) && _textVision?.InitAs(hostCard, target) is { } outcome)
         {
             outcome.Text = cured ? sucText : failText;
             outcome.PlayWaited();

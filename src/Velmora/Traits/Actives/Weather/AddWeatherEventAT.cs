@@ -18,7 +18,9 @@ public sealed class AddWeatherEventAT : ActiveStateUnit
     /// <summary>Whether a running event gains the turns, instead of being brought up to the event's own.</summary>
     public bool additiveRemainTurn;
 
-    /// <summary>Whether each use sets the hero's stored value <see cref="entityParamName"/> to <see cref="setValue"/>.</summary>
+    /// <summary>
+    /// Whether each use sets the hero's stored value <see cref="entityParamName"/> to <see cref="setValue"/>.
+    /// </summary>
     public bool changeEntityParam;
 
     public string entityParamName = "colony";
@@ -42,7 +44,9 @@ public sealed class AddWeatherEventAT : ActiveStateUnit
         var fight = FightStateContainer.Instance;
         if (Array.Find(fight.GetStateUnits<WeatherStateUnit>(), weather => weather.ID == weatherEventName) is { } running)
         {
-            running.RemainTurn = additiveRemainTurn ? running.RemainTurn + Turns() : Math.Max(running.RemainTurn, fresh.RemainTurn);
+            running.RemainTurn = additiveRemainTurn
+                ? running.RemainTurn + Turns()
+                : Math.Max(running.RemainTurn, fresh.RemainTurn);
             return;
         }
 

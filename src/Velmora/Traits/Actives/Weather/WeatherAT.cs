@@ -38,8 +38,9 @@ public sealed class WeatherAT : ActiveStateUnit
 
     protected override void Begin()
     {
+        var step = changeWeatherAfterVision ? Landing.AtEnd : Landing.AtOnce;
         if (Rng.Rules.Chance(sucProbability) && !IsUnreplaceWeather)
-            Land(_sucVision?.Init(hostCard), changeWeatherAfterVision ? Landing.AtEnd : -1, () => Summon(weatherID, SampleTurnCurve()));
+            Land(_sucVision?.Init(hostCard), step, () => Summon(weatherID, SampleTurnCurve()));
         else
             _failVision?.PlayAndWait(hostCard);
         PayAndEnd();

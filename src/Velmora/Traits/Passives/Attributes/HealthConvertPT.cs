@@ -1,6 +1,8 @@
 namespace Velmora.Traits;
 
-/// <summary>The hero's health, or its wounds, give a bonus to an attribute, from a tick after the health first changes.</summary>
+/// <summary>
+/// The hero's health, or its wounds, give a bonus to an attribute, from a tick after the health first changes.
+/// </summary>
 public sealed class HealthConvertPT : Passive
 {
     /// <summary>Whether the missing health counts instead of what is left.</summary>

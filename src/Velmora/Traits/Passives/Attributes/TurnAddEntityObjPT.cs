@@ -1,6 +1,8 @@
 namespace Velmora.Traits;
 
-/// <summary>A stored value that grows in each of the hero's turns up to a cap, for formulas and behaviours to read.</summary>
+/// <summary>
+/// A stored value that grows in each of the hero's turns up to a cap, for formulas and behaviours to read.
+/// </summary>
 public sealed class TurnAddEntityObjPT : Passive
 {
     public string entityObjName = "";

@@ -11,7 +11,9 @@ public enum TargetRange
     Friends,
 }
 
-/// <summary>After each of the hero's turns, adds fixed amounts to its own attributes or to those of its companions.</summary>
+/// <summary>
+/// After each of the hero's turns, adds fixed amounts to its own attributes or to those of its companions.
+/// </summary>
 public sealed class TurnAttributePT : Passive
 {
     public TargetRange targetRange;
@@ -28,7 +30,7 @@ public sealed class TurnAttributePT : Passive
     {
         TargetRange.Self => [host],
         TargetRange.Neighbors => FightTools.GetNeighborHeroes(hostCard),
-        _ => FightTools.GetTeamHeroes(hostCard.Team()).FindAll(hero => hero != host),
+        _ => [.. hostCard.Team().Slots().OrderBy(slot => slot.X).Heroes().Where(hero => hero != host)],
     };
 
     protected override void OnInit() => OnOwnTurn(TurnTimerMode.HostTurnEnd, () =>
@@ -37,11 +39,11 @@ public sealed class TurnAttributePT : Passive
         for (var i = 0; i < attributes.Length; i++)
         {
             foreach (var target in targets)
-                Give(target, attributes[i], values[i], textVisionFormats.ElementAtOrDefault(i));
+                Grant(target, attributes[i], values[i], textVisionFormats.ElementAtOrDefault(i));
         }
     });
 
-    private void Give(Hero target, string attribute, float amount, string? format)
+    private void Grant(Hero target, string attribute, float amount, string? format)
     {
         target.AddAttributeNonLethal(attribute, amount);
         if (!string.IsNullOrEmpty(format))

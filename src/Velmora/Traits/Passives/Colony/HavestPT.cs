@@ -13,8 +13,9 @@ public sealed class HavestPT : Passive
 
     private int Yield => (int)host.GetAttributeOrZero(Attributes.AddFood);
 
-    protected override void OnInit() =>
-        OnOwnTurn(TurnTimerMode.HostTurnStart, () => FightManager.SelfTeam.AddItems(ItemIDs.Food, Yield), TurnPriority.Early);
+    protected override void OnInit() => OnOwnTurn(TurnTimerMode.HostTurnStart, Harvest, TurnPriority.Early);
+
+    private void Harvest() => FightManager.SelfTeam.AddItems(ItemIDs.Food, Yield);
 }
 
 public sealed class HarvestPTStateAddor : PassiveStateAddor<HavestPT>;

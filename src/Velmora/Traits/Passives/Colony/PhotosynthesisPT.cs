@@ -21,7 +21,7 @@ public sealed class PhotosynthesisPT : Passive
     {
         subscriptions.AddRateBonus(host, Attributes.AddFood, GetRate);
         subscriptions.AddFlatBonus(host, Attributes.AddFood, GetIncrement);
-        subscriptions.Add(host.onInited, _ => host.UpdateAttribute(Attributes.AddFood), priority: 1);
+        subscriptions.Add(host.onInited, _ => host.UpdateAttribute(Attributes.AddFood));
         subscriptions.Add(FightStateContainer.OnCurrentWeatherChanged, (_, _) => host.UpdateAttribute(Attributes.AddFood));
     }
 

@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Entering the field costs the side food. What the stock cannot pay costs the hero health, but never its life.</summary>
+/// <summary>
+/// Entering the field costs the side food. What the stock cannot pay costs the hero health, but never its life.
+/// </summary>
 public sealed class PrimitiveAccumulationPT : Passive
 {
     public string itemID = ItemIDs.Food;
@@ -23,8 +25,10 @@ public sealed class PrimitiveAccumulationPT : Passive
     private void Charge(FightTeamData side, int paid)
     {
         side.AddItems(itemID, -paid);
-        if (paid < consumeItemCount)
-            host.SetAttribute(Attributes.Health, MathF.Max(host.GetBaseAttribute(Attributes.Health) - (reduceHealth * (consumeItemCount - paid)), 1));
+        if (paid == consumeItemCount)
+            return;
+        var health = host.GetBaseAttribute(Attributes.Health) - (reduceHealth * (consumeItemCount - paid));
+        host.SetAttribute(Attributes.Health, MathF.Max(health, 1));
     }
 }
 

@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Each of the hero's unique actions takes an offering of food, and is locked while its side cannot bring one.</summary>
+/// <summary>
+/// Each of the hero's unique actions takes an offering of food, and is locked while its side cannot bring one.
+/// </summary>
 public sealed class SacrificePT : Passive
 {
     private bool limitUniqueActive;

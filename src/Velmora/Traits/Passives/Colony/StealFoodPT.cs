@@ -14,7 +14,8 @@ public sealed class StealFoodPT : Passive
             return;
 
         var victims = hostCard.Team().Opposing().SideOr(FightTeam.Friend);
-        var stolen = Math.Min(Rng.Rules.Range(stealCountRange.X, stealCountRange.Y), Math.Min(-meal.count, victims.Stock(ItemIDs.Food)));
+        var wanted = Rng.Rules.Range(stealCountRange.X, stealCountRange.Y);
+        var stolen = Math.Min(wanted, Math.Min(-meal.count, victims.Stock(ItemIDs.Food)));
         if (stolen <= 0)
             return;
         meal.count += stolen;

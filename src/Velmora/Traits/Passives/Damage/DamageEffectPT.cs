@@ -1,5 +1,3 @@
-using Velmora.Effects;
-
 namespace Velmora.Traits;
 
 /// <summary>Being hit gives the hero an effect: every time, or once the hits have added up.</summary>
@@ -16,7 +14,7 @@ public sealed class DamageEffectPT : Passive
     public bool enableDamageValue;
 
     public float tresholdDamage = 20;
-    public Core.Entities.TurnTimerMode resetDamageValueMode = Core.Entities.TurnTimerMode.HostTurnStart;
+    public TurnTimerMode resetDamageValueMode = TurnTimerMode.HostTurnStart;
     public string? effectID;
 
     protected override void OnInit()
@@ -41,7 +39,7 @@ public sealed class DamageEffectPT : Passive
         return accumulate >= tresholdDamage;
     }
 
-    private void AddEffect(float frameTime) => EffectFactory.GetEffectAddor(effectID)?.AddEffect(host, host.SceneObject);
+    private void AddEffect(float frameTime) => Give(effectID, host);
 }
 
 public sealed class DamageEffectPTAddor : PassiveStateAddor<DamageEffectPT>;

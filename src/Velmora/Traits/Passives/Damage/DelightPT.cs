@@ -2,7 +2,9 @@ using Velmora.Fights;
 
 namespace Velmora.Traits;
 
-/// <summary>Feeds on suffering: a share of the damage that anybody takes is added to one of the hero's attributes.</summary>
+/// <summary>
+/// Feeds on suffering: a share of the damage that anybody takes is added to one of the hero's attributes.
+/// </summary>
 public sealed class DelightPT : Passive
 {
     public DamageType damageType;

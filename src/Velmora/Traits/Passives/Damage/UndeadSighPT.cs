@@ -1,5 +1,3 @@
-using Velmora.Effects;
-
 namespace Velmora.Traits;
 
 /// <summary>Every hit that lands leaves one effect on the attacker and another on the hero.</summary>
@@ -12,8 +10,8 @@ public sealed class UndeadSighPT : Passive
     {
         if (damage.IsCanceled())
             return;
-        EffectFactory.GetEffectAddor(attackerEffectID)?.AddEffect(damage.attacker?.Find<IStateContainer>(), host.SceneObject);
-        EffectFactory.GetEffectAddor(damagerEffectID)?.AddEffect(host, host.SceneObject);
+        Give(attackerEffectID, damage.attacker?.Find<IStateContainer>());
+        Give(damagerEffectID, host);
     });
 }
 

@@ -1,4 +1,3 @@
-using Velmora.Effects;
 using Velmora.Fights;
 
 namespace Velmora.Traits;
@@ -10,8 +9,11 @@ public sealed class HeroDeathPT : Passive
 
     protected override void OnInit() => subscriptions.Add(host.onAttributeChange, (_, pair) =>
     {
-        if (pair is { name: Attributes.Health, value: <= 0 } && host.IsAlive)
-            FightTools.AddEffectForFriends(EffectFactory.GetEffectAddor(effectID), hostCard, besidesSelf: true);
+        // The table still holds the old health, so this is the fall itself and no later hit.
+        if (pair is not { name: Attributes.Health, value: <= 0 } || !host.IsAlive)
+            return;
+        foreach (var friend in hostCard.Team().Slots().Heroes().Where(hero => hero != host))
+            Give(effectID, friend);
     });
 }
 

@@ -11,7 +11,8 @@ public sealed class ImmuneEffectPT : Passive
     public string? effectTag;
     public CardVision? _textVision;
 
-    public bool Immunable(Effect effect) => (!limitType || effect.EffectType == effectType) && (!limitTag || effect.Tags.Contains(effectTag));
+    public bool Immunable(Effect effect) =>
+        (!limitType || effect.EffectType == effectType) && (!limitTag || effect.Tags.Contains(effectTag));
 
     protected override void OnInit() => subscriptions.Add(host.OnStateUnitAdd, info =>
     {

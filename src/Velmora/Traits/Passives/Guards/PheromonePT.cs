@@ -12,7 +12,9 @@ public sealed class PheromonePT : Passive
     public FightTeam fightTeam;
 
     protected override void OnInit() => subscriptions.AddMessage<LocustPlagueUpdateInfo>(info =>
-        info.isCancel |= info.entity == host ? forSelf : (info.entity.Card.Team() & fightTeam) != 0);
+        info.isCancel |= info.entity == host ? forSelf : Covers(info.entity));
+
+    private bool Covers(Entity entity) => entity.Card.Slot() is { } slot && fightTeam.Belong(slot);
 }
 
 public sealed class PheromonePTAddor : PassiveStateAddor<PheromonePT>;
