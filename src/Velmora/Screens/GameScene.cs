@@ -2,6 +2,7 @@ using Velmora.Engine.Assets;
 using Velmora.Engine.Drawing;
 using Velmora.Fights;
 using Velmora.Flow;
+using Velmora.Presentation.Audio;
 using Velmora.Presentation.Rendering;
 
 namespace Velmora.Screens;
@@ -36,6 +37,7 @@ public static class GameScene
         managers.Add<GlobalVision>();
         managers.Add<PlayerManager>();
         managers.Add<GameManager>();
+        managers.Add<AudioManager>();
         managers.Add<FightManager>();
         managers.Add<FightStateContainer>();
         managers.Add<ControlPanelManager>();

@@ -1,11 +1,11 @@
 using System.Globalization;
+using Velmora.Engine.Audio;
 
 namespace Velmora.Core.Games;
 
 /// <summary>The volume, the settings file and the save files. No failure of a file ever stops the game.</summary>
 public sealed class GameManager : Manager<GameManager>
 {
-    private const float SilentLevel = -80;
     private const float FaintestVolume = 0.0001f;
 
     /// <summary>The coarsest step in which a file system keeps its times.</summary>
@@ -15,6 +15,9 @@ public sealed class GameManager : Manager<GameManager>
     private readonly Signal<bool> onMuteChanged = new();
     private float volume = 1;
     private bool mute;
+
+    /// <summary>The mixer's levels that follow the volume.</summary>
+    public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
 
     public string settingsPath = "game/setting.qorv";
     public string savePath = "game/saves/";
@@ -33,6 +36,7 @@ public sealed class GameManager : Manager<GameManager>
         set
         {
             Instance.volume = Math.Clamp(value, 0, 1);
+            Instance.ApplyLevel();
             OnVolumeChanged.Invoke(Volume);
         }
     }
@@ -43,12 +47,14 @@ public sealed class GameManager : Manager<GameManager>
         set
         {
             Instance.mute = value;
+            Instance.ApplyLevel();
             OnMuteChanged.Invoke(value);
         }
     }
 
     /// <summary>The level at which the game is to be heard, in decibels.</summary>
-    public static float MixerLevel => Mute || Volume < FaintestVolume ? SilentLevel : 20 * MathF.Log10(Volume);
+    public static float MixerLevel =>
+        Mute || Volume < FaintestVolume ? AudioMixer.SilentLevel : 20 * MathF.Log10(Volume);
 
     public static bool WriteSettings() =>
         Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
@@ -103,6 +109,12 @@ public sealed class GameManager : Manager<GameManager>
         {
             return null;
         }
+    }
+
+    private void ApplyLevel()
+    {
+        foreach (var channel in volumeParams)
+            Scene.GetOrCreate<AudioMixer>().SetLevel(channel, MixerLevel);
     }
 
     private string[] ListSaves() => IOTools.SortFileByData(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), order: false);
