@@ -5,7 +5,9 @@ using Velmora.Weathers;
 
 namespace Velmora.Tests;
 
-/// <summary>What the tests of traits and effects add to a <see cref="TestFight"/>. The kind on trial has the ID "it".</summary>
+/// <summary>
+/// What the tests of traits and effects add to a <see cref="TestFight"/>. The kind on trial has the ID "it".
+/// </summary>
 public static class RuleFight
 {
     private const string Props = """
@@ -18,10 +20,14 @@ public static class RuleFight
 
         """;
 
-    /// <summary>An empty grid, and a few effects, weathers and a vision of three one-second steps for general use.</summary>
+    /// <summary>
+    /// An empty grid, and a few effects, weathers and a vision of three one-second steps for general use.
+    /// </summary>
     public static TestFight Field(string yaml = "", int seed = 0) => new(Props + yaml, seed);
 
-    /// <summary>A knight, whose turn has begun, faces a rat. See <see cref="TestFight.Friend"/> for what they take.</summary>
+    /// <summary>
+    /// A knight, whose turn has begun, faces a rat. See <see cref="TestFight.Friend"/> for what they take.
+    /// </summary>
     public static TestFight Duel(string yaml, string knight = "", string rat = "", int seed = 0) =>
         Field(yaml, seed).Friend("knight", 1, 2, knight).Enemy("rat", 1, 3, rat).Start();
 

@@ -1,6 +1,8 @@
 namespace Velmora.Fights;
 
-/// <summary>Work that waits for a vision, which in turn holds the turn open. It is dropped when the fight is over by then.</summary>
+/// <summary>
+/// Work that waits for a vision, which in turn holds the turn open. It is dropped when the fight is over by then.
+/// </summary>
 public static class Landing
 {
     /// <summary>The step that no queue has: the work lands when the vision stops.</summary>
@@ -9,7 +11,9 @@ public static class Landing
     /// <summary>The work does not wait for the vision.</summary>
     public const int AtOnce = -1;
 
-    /// <summary>The step that content means by a flag for queues and an index, of which a negative one says "at once".</summary>
+    /// <summary>
+    /// The step that content means by a flag for queues and an index, of which a negative one says "at once".
+    /// </summary>
     public static int Step(bool isQueue, int index) => isQueue || index < 0 ? index : AtEnd;
 
     /// <summary>

@@ -25,8 +25,9 @@ public sealed class HeroTests : IDisposable
             - {like: previous, attributes: {health: 50, max_health: 50, armor: 2}}
         - !AdjustDamageEquipment {id: mail, _damageValueMap: {Physical: -4}, _damageRateMap: {Physical: -0.25},
             description: "{0}/{1}"}
-        - !UniversalEquipment {id: sword, _attributeValueMap: {power: 3, crit_rate: 0.125}, _attributeRateMap: {power: 0.257},
-            percentValueAttributes: [crit_rate], percentRateAttributes: [power], description: "{0}/{1}/{2}"}
+        - !UniversalEquipment {id: sword, _attributeValueMap: {power: 3, crit_rate: 0.125},
+            _attributeRateMap: {power: 0.257}, percentValueAttributes: [crit_rate], percentRateAttributes: [power],
+            description: "{0}/{1}/{2}"}
         - !UniversalEquipment {id: curse, _attributeValueMap: {health: -500}}
         """);
 

@@ -129,7 +129,8 @@ public sealed class EffectLifeTests
     [Theory]
     [InlineData("!CorrosionEffect {id: it, increment: -1, rate: -0.25}", 8, 5, 2)]
     [InlineData("!CorrosionEffect {id: it, increment: -1, rate: -0.25, effectStack: false}", 8, 5, 5)]
-    [InlineData("!PassionateEffect {id: it, attributeNames: [power, armor], rates: [0, 0.5], increments: [9, 1]}", 8, 13, 18)]
+    [InlineData("!PassionateEffect {id: it, attributeNames: [power, armor], rates: [0, 0.5], increments: [9, 1]}",
+        8, 13, 18)]
     public void AnAttributeCarriesWhatIsOnTheHeroAndFallsBackAfterwards(string effect, int plain, float once, float twice)
     {
         using var fight = Duel($"- {effect}", rat: $"armor={plain}");

@@ -9,7 +9,9 @@ public sealed class ActionContractTests
 {
     private const string Attack = "_attackVision: steps";
 
-    /// <summary>For every kind, the fields that give it a vision and something to do, and the stamina that it costs.</summary>
+    /// <summary>
+    /// For every kind, the fields that give it a vision and something to do, and the stamina that it costs.
+    /// </summary>
     private static readonly Dictionary<string, (string Fields, float Stamina)> Actions = new()
     {
         [nameof(NormalAttackAT)] = (Attack, 20),
@@ -178,7 +180,9 @@ public sealed class ActionContractTests
         Assert.Equal(copy, fight.Action().Description);
     }
 
-    /// <summary>A knight who pays half for the action, with a friend, a reserve, stocks and equipment to use it on.</summary>
+    /// <summary>
+    /// A knight who pays half for the action, with a friend, a reserve, stocks and equipment to use it on.
+    /// </summary>
     private static TestFight Stage(string kind, string with = "")
     {
         var fight = Field($$"""

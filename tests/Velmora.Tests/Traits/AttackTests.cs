@@ -118,7 +118,8 @@ public sealed class AttackTests
     [InlineData("knight", 2, 2, 2, "")]
     [InlineData("rat3", 1, 3, 3, "smith")]
     [InlineData("rat3", 0, 5, 4, "")]
-    public void ABumpHitsTheFirstOpponentOfItsColumnAndGoesOneRowForward(string name, int column, int row, int newRow, string hit)
+    public void ABumpHitsTheFirstOpponentOfItsColumnAndGoesOneRowForward(
+        string name, int column, int row, int newRow, string hit)
     {
         using var fight = Field("- !BumpAttackAT {id: it, _attackVision: brief, _moveVision: !SwapVision {}}");
         _ = row < FightGrid.HalfRows ? fight.Friend(name, column, row, "it") : fight.Enemy(name, column, row, "it");

@@ -76,7 +76,8 @@ public sealed class ColonyActionTests
     [InlineData(4, false, 4, 0, 3)]
     [InlineData(-6, false, 0, -6, 7)]
     [InlineData(10, true, 0, 10, 0)]
-    public void ADebtIsCollectedOnceAndItsShortfallHurtsTheLender(int has, bool lenderLeaves, int own, int opposing, float hurt)
+    public void ADebtIsCollectedOnceAndItsShortfallHurtsTheLender(
+        int has, bool lenderLeaves, int own, int opposing, float hurt)
     {
         using var fight = Duel("""
             - !BorrowFoodAT {id: lend, borrowTeam: Enemy}
@@ -198,7 +199,8 @@ public sealed class ColonyActionTests
         breed.Layout("mage", 2, 5);
 
         Assert.Equal(-1, fight["rat"].ReadNumber("physique"));
-        Assert.Equal(["rat", "farmer", "mage"], FightTeam.Enemy.Slots().Heroes().Where(hero => hero.IsAlive).Select(hero => hero.ID));
+        var living = FightTeam.Enemy.Slots().Heroes().Where(hero => hero.IsAlive);
+        Assert.Equal(["rat", "farmer", "mage"], living.Select(hero => hero.ID));
     }
 
     [Theory]
@@ -212,7 +214,8 @@ public sealed class ColonyActionTests
         fight.Action().ToAction();
         Assert.Equal(atOnce, FightStateContainer.CurrentWeather!.ID);
         fight.Settle();
-        Assert.Equal((afterVision, turns), (FightStateContainer.CurrentWeather.ID, FightStateContainer.CurrentWeather.RemainTurn));
+        var weather = FightStateContainer.CurrentWeather;
+        Assert.Equal((afterVision, turns), (weather.ID, weather.RemainTurn));
     }
 
     [Theory]

@@ -73,7 +73,8 @@ public sealed class PassiveTests
         using var fight = Duel(
             $"- !HoldOnPT {{id: it, sucP: {chance}, damageType: Physical | Flame | Ice, sucVision: slow}}", "it health=10");
         fight.Give("knight", "untouchable");
-        fight["knight"].ToDamage(new DamageInfo(null, [new(Physical, 50), new(Flame, flame), new(Ice, ice), new(Poison, poison)]));
+        fight["knight"].ToDamage(
+            new DamageInfo(null, [new(Physical, 50), new(Flame, flame), new(Ice, ice), new(Poison, poison)]));
         Assert.Equal((left, shown), (fight.Attribute("knight", Attributes.Health), TestVision.Showing("slow").Length > 0));
     }
 
@@ -105,7 +106,8 @@ public sealed class PassiveTests
     [Fact]
     public void DelightFeedsOnEverybodysDamageThatLands()
     {
-        using var fight = Duel("- !DelightPT {id: it, damageType: Physical, targetAttribute: power, incrementRate: 0.5}", "it")
+        using var fight = Duel(
+            "- !DelightPT {id: it, damageType: Physical, targetAttribute: power, incrementRate: 0.5}", "it")
             .Friend("smith", 0, 0, "armor=2");
         fight.Give("rat", "untouchable");
         foreach (var name in "knight smith rat".Split(' '))
@@ -159,7 +161,8 @@ public sealed class PassiveTests
     public void TensionGrowsWithTheHerosOwnCriticalHitsInItsOwnTurn()
     {
         using var fight = Duel("""
-            - !TensePT {id: it, _attributeAdditiveUnits: [{name: power, perValue: 2, valueRange: [0, 5], perRate: 0.5, rateRange: [0, 1]}]}
+            - !TensePT {id: it, _attributeAdditiveUnits: [{name: power, perValue: 2, valueRange: [0, 5],
+                perRate: 0.5, rateRange: [0, 1]}]}
             """, "it", "it");
         Assert.Equal([10, 17, 24, 25], [Strike("knight", false), Strike("knight"), Strike("knight"), Strike("knight")]);
         Assert.Equal(10, Strike("rat"));
@@ -182,7 +185,8 @@ public sealed class PassiveTests
     [InlineData("turnMode: HostTurnEnd, turnIncrementEntityObj: true, increEntityObjName: none, isInt: true", "1 2 3")]
     public void ACounterGrowsInEachOfTheHerosTurnsUpToItsCap(string fields, string shown)
     {
-        using var fight = Duel($"- !TurnAddEntityObjPT {{id: it, entityObjName: n, initDescription: '{{0}}', {fields}}}", "it");
+        using var fight = Duel(
+            $"- !TurnAddEntityObjPT {{id: it, entityObjName: n, initDescription: '{{0}}', {fields}}}", "it");
         fight["knight"].WriteObject("step", 0.5f);
         Assert.Equal(shown, $"{AfterATurn()} {AfterATurn()} {AfterATurn()}");
 
@@ -224,7 +228,8 @@ public sealed class PassiveTests
     [Theory]
     [InlineData("!ImmuneEffectPT {id: it, effectType: Disease}", "mark untouchable chill damp")]
     [InlineData("!ImmuneEffectPT {id: it, limitType: false, limitTag: true, effectTag: cold}", "poison untouchable damp")]
-    [InlineData("!ImmuneEffectPT {id: it, effectType: Debuff, limitTag: true, effectTag: cold}", "poison untouchable chill damp")]
+    [InlineData("!ImmuneEffectPT {id: it, effectType: Debuff, limitTag: true, effectTag: cold}",
+        "poison untouchable chill damp")]
     [InlineData("!IgnoreWeatherEffectPT {id: it, ingoreAttribute: add_food}", "mark poison untouchable damp")]
     public void WhichEffectsGetPastAGuard(string passive, string kept)
     {
@@ -237,7 +242,8 @@ public sealed class PassiveTests
             fight.Give("knight", effect);
 
         Assert.Equal(kept, fight.EffectIDs("knight"));
-        Assert.Equal(5 + kept.Split(' ').Count(id => id is "mark" or "chill"), fight.Attribute("knight", Attributes.AddFood));
+        var bonuses = kept.Split(' ').Count(id => id is "mark" or "chill");
+        Assert.Equal(5 + bonuses, fight.Attribute("knight", Attributes.AddFood));
     }
 
     [Theory]
@@ -266,7 +272,8 @@ public sealed class PassiveTests
     [Fact]
     public void AHerosFallStirsItsOwnHalfOnce()
     {
-        using var fight = Duel("- !HeroDeathPT {id: it}\n- !PassionateEffect {id: passionate}", rat: "it").Enemy("rat2", 0, 5);
+        using var fight = Duel("- !HeroDeathPT {id: it}\n- !PassionateEffect {id: passionate}", rat: "it")
+            .Enemy("rat2", 0, 5);
         fight.Hurt("rat", Real, 99);
         fight.Kill("rat");
         fight.Kill("rat");

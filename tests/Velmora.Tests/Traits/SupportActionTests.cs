@@ -126,7 +126,8 @@ public sealed class SupportActionTests
     [InlineData("[fog]", "rain")]
     public void AColdWaveChangesOnlyTheWeathersThatItNames(string changeable, string weather)
     {
-        using var fight = Duel($"- !ColdWaveAT {{id: it, targetWeatherID: snow, preWeathers: {changeable}}}", "it").Under("rain");
+        using var fight = Duel($"- !ColdWaveAT {{id: it, targetWeatherID: snow, preWeathers: {changeable}}}", "it")
+            .Under("rain");
         fight.Use("knight", "it");
         Assert.Equal(weather, FightStateContainer.CurrentWeather?.ID);
         fight.Pass(6);
@@ -185,7 +186,8 @@ public sealed class SupportActionTests
     [InlineData("!HealRemoveEffectAT {id: it, _effectTypes: [Debuff], removeSucP: 0}", "mark untouchable poison")]
     [InlineData("!HealRemoveEffectAT {id: it, _effectTypes: [Debuff], removeSucP: 1, healProbability: 0}",
         "mark untouchable poison")]
-    [InlineData("!SurgeryAT {id: it, selectTeam: Friend, baseSucP: 1, effectType: Disease, effectTag: ill}", "mark untouchable")]
+    [InlineData("!SurgeryAT {id: it, selectTeam: Friend, baseSucP: 1, effectType: Disease, effectTag: ill}",
+        "mark untouchable")]
     [InlineData("!SurgeryAT {id: it, selectTeam: Friend, baseSucP: 1, effectType: Disease, effectTag: cold}",
         "mark untouchable poison")]
     public void WhatACureLeaves(string cure, string left)
@@ -237,7 +239,8 @@ public sealed class SupportActionTests
     }
 
     private static TestFight Crowd(string yaml, string knight = "") => Field(yaml)
-        .Friend("knight", 1, 2, $"it health=50 {knight}").Friend("mage2", 1, 1, "health=50").Friend("smith3", 0, 0, "health=50")
+        .Friend("knight", 1, 2, $"it health=50 {knight}")
+        .Friend("mage2", 1, 1, "health=50").Friend("smith3", 0, 0, "health=50")
         .Enemy("rat", 1, 3, "it health=50").Enemy("rat2", 1, 4, "health=50").Enemy("rat3", 0, 5, "health=50")
         .Start();
 
