@@ -7,6 +7,8 @@ internal static class Block
     public const int Frames = 64;
     public const float Seconds = (float)Frames / SampleRate;
 
+    public static int CountIn(float seconds) => (int)MathF.Round(seconds / Seconds);
+
     public static float GainOf(float decibels) => MathF.Pow(10, decibels / 20);
 
     /// <summary>What is left after some time of a sound that takes <paramref name="decay"/> to fall by 60 decibels.</summary>

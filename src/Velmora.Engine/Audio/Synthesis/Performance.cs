@@ -6,22 +6,23 @@ internal sealed class Performance(Score score, bool loop)
     /// <summary>The most that the volume moves in a block: a stop takes 20 ms, and so makes no click.</summary>
     private const float VolumeStep = 0.1f;
 
-    /// <summary>Two performances of a score that begin within so many seconds would only sound like a louder one.</summary>
-    private const float SameMoment = 0.03f;
+    /// <summary>Two performances of a score that begin within so many blocks would only sound like a louder one.</summary>
+    private const int SameMoment = 15;
 
     private readonly List<Voice> voices = [];
     private float? heardVolume;
-    private double time;
+    private int blocksPlayed;
     private int nextNote;
 
     public volatile float Volume;
     public volatile bool Stopped;
 
-    public Score Score => score;
+    private Score Score => score;
 
-    public bool IsOver => (Stopped && heardVolume is null or 0) || (!loop && nextNote == score.Notes.Length && voices.Count == 0);
+    public bool IsOver =>
+        (Stopped && heardVolume is null or 0) || (!loop && nextNote == score.Notes.Length && voices.Count == 0);
 
-    public bool Doubles(Performance other) => other.Score == score && !loop && !Stopped && time < SameMoment;
+    public bool Doubles(Performance other) => other.Score == score && !loop && !Stopped && blocksPlayed < SameMoment;
 
     /// <summary>Adds the next block to the sound that is heard directly and to that which goes into the room.</summary>
     public void AddTo(Span<Vector2> direct, Span<float> room, Stack<Voice> idleVoices)
@@ -58,10 +59,10 @@ internal sealed class Performance(Score score, bool loop)
 
     private void StartDueNotes(Stack<Voice> idleVoices)
     {
-        if (loop && nextNote == score.Notes.Length && time >= score.LoopLength)
-            (time, nextNote) = (time - score.LoopLength, 0);
-        time += Block.Seconds;
-        for (; nextNote < score.Notes.Length && score.Notes[nextNote].Start < time; nextNote++)
+        if (loop && blocksPlayed >= Block.CountIn(score.LoopLength))
+            (blocksPlayed, nextNote) = (0, 0);
+        blocksPlayed++;
+        for (; nextNote < score.Notes.Length && Block.CountIn(score.Notes[nextNote].Start) < blocksPlayed; nextNote++)
         {
             var voice = idleVoices.TryPop(out var idle) ? idle : new Voice();
             voice.Begin(score.Notes[nextNote], seed: nextNote);
