@@ -58,10 +58,7 @@ internal static class Program
     {
         if (!ChineseFont.IsInstalled)
             throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
-        var device = new Device(DataFolder, TimeProvider.System);
-        var scene = GameScene.Build(GameContent.Read(ContentFolder), Random.Shared.Next(), device, log);
-        DemoScene.Show();
-        return scene;
+        return GameScene.Build(GameContent.Read(ContentFolder), Random.Shared.Next(), new Device(DataFolder, TimeProvider.System), log);
     }
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>

@@ -178,7 +178,7 @@ internal sealed partial class Binder(
         return () => Fill(value, map, owner);
     }
 
-    private object Hold(Kind kind, object template, Place place)
+    private object Hold(Kind kind, object template, SourcePlace place)
     {
         var holder = Activator.CreateInstance(kind.Outer)!;
         typeof(IHolds<>).MakeGenericType(kind.Type).GetProperty(nameof(IHolds<>.Template))!.SetValue(holder, template);

@@ -38,7 +38,7 @@ public sealed class ContentFiles
             from importer in importers
             from file in files[importer.Extension]
             let id = file.Name[(file.Name.IndexOf('/') + 1)..^importer.Extension.Length]
-            select new ImportedFile(id, new Place($"{folderName}/{file.Name}", 1), importer.Import(id, file.Path));
+            select new ImportedFile(id, new SourcePlace($"{folderName}/{file.Name}", 1), importer.Import(id, file.Path));
         return new(yaml, [.. imported]);
     }
 
@@ -49,4 +49,4 @@ public sealed class ContentFiles
     public ContentFiles Only(Func<string, bool> isWanted) => new([.. Yaml.Where(file => isWanted(file.Name))], Imported);
 }
 
-internal sealed record ImportedFile(string Id, Place Place, Asset Asset);
+internal sealed record ImportedFile(string Id, SourcePlace Place, Asset Asset);

@@ -7,7 +7,7 @@ public sealed class ContentLibrary
 {
     private readonly List<Entry> entries = [];
     private readonly Dictionary<string, List<Entry>> byId = [];
-    private readonly Dictionary<object, Place> places = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, SourcePlace> places = new(ReferenceEqualityComparer.Instance);
 
     private ContentLibrary()
     {
@@ -56,7 +56,7 @@ public sealed class ContentLibrary
     /// <summary>The mistake of an object that names a <typeparamref name="T"/> which does not exist.</summary>
     public ContentMistake Unknown<T>(object owner, string id) where T : class => Unknown(places[owner], typeof(T), id);
 
-    internal ContentMistake Unknown(Place place, Type wanted, string id, params IEnumerable<string> otherNames) =>
+    internal ContentMistake Unknown(SourcePlace place, Type wanted, string id, params IEnumerable<string> otherNames) =>
         ContentMistake.Unknown(place, ContentKinds.NounOf(wanted), id,
             entries.Where(entry => entry.Kind.Fits(wanted)).Select(entry => entry.Id).OfType<string>().Concat(otherNames));
 
@@ -69,7 +69,7 @@ public sealed class ContentLibrary
             byId[id] = [.. WithId(id), entry];
     }
 
-    internal void NotePlace(object value, Place place) => places[value] = place;
+    internal void NotePlace(object value, SourcePlace place) => places[value] = place;
 
     private static T? As<T>(Entry entry) where T : class => entry.Value?.Outer as T ?? entry.Value?.Inner as T;
 }

@@ -1,16 +1,16 @@
 namespace Velmora.Engine.Assets;
 
 /// <summary>A line of a content file.</summary>
-public readonly record struct Place(string File, int Line)
+public readonly record struct SourcePlace(string File, int Line)
 {
     public override string ToString() => $"{File}:{Line}";
 }
 
 /// <summary>Something that is wrong in the content, and where it stands.</summary>
-public sealed record ContentMistake(Place Place, string Text)
+public sealed record ContentMistake(SourcePlace Place, string Text)
 {
     /// <summary>A name that does not exist, with the nearest one that does.</summary>
-    public static ContentMistake Unknown(Place place, string what, string name, IEnumerable<string> known) => new(
+    public static ContentMistake Unknown(SourcePlace place, string what, string name, IEnumerable<string> known) => new(
         place,
         known.MinBy(candidate => Distance(name, candidate)) is { } nearest
             ? $"no {what} \"{name}\"; did you mean \"{nearest}\"?"

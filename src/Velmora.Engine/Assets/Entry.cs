@@ -14,11 +14,11 @@ internal sealed record Bound(object Inner, object Outer)
 }
 
 /// <summary>A top-level entry of the content in one scene.</summary>
-internal sealed class Entry(string? id, Place place, Kind kind, MapNode? fields = null)
+internal sealed class Entry(string? id, SourcePlace place, Kind kind, MapNode? fields = null)
 {
     public string? Id => id;
 
-    public Place Place => place;
+    public SourcePlace Place => place;
 
     public Kind Kind => kind;
 

@@ -12,21 +12,21 @@ internal static class Keys
 }
 
 /// <summary>A parsed value of a content file. Immutable.</summary>
-internal abstract record Node(Place Place);
+internal abstract record Node(SourcePlace Place);
 
-internal sealed record ScalarNode(Place Place, string Text, bool IsQuoted = false) : Node(Place)
+internal sealed record ScalarNode(SourcePlace Place, string Text, bool IsQuoted = false) : Node(Place)
 {
     public bool IsNull => !IsQuoted && Text is ("null" or "~");
 
     public bool IsMissing => !IsQuoted && Text.Length == 0;
 }
 
-internal sealed record ListNode(Place Place, IReadOnlyList<Node> Items) : Node(Place);
+internal sealed record ListNode(SourcePlace Place, IReadOnlyList<Node> Items) : Node(Place);
 
 internal readonly record struct Pair(ScalarNode Key, Node Value);
 
 /// <summary>Keyed values in the order written, and the kind that they describe if a tag names it.</summary>
-internal sealed record MapNode(Place Place, string? Tag, IReadOnlyList<Pair> Pairs) : Node(Place)
+internal sealed record MapNode(SourcePlace Place, string? Tag, IReadOnlyList<Pair> Pairs) : Node(Place)
 {
     /// <summary>The pairs that an heir has not struck out with null.</summary>
     public IEnumerable<Pair> Present => Pairs.Where(pair => pair.Value is not ScalarNode { IsNull: true });

@@ -40,7 +40,7 @@ internal sealed class YamlFile
     /// <summary>True when the file's entries are lost, so that references to them cannot be judged.</summary>
     public bool IsUnreadable { get; }
 
-    private Place At(Mark mark) => new(Name, (int)mark.Line);
+    private SourcePlace At(Mark mark) => new(Name, (int)mark.Line);
 
     private void ReadDocuments(Parser parser)
     {

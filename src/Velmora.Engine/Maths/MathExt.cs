@@ -7,6 +7,10 @@ public static class MathExt
 {
     public static float Clamp01(this float value) => Math.Clamp(value, 0, 1);
 
+    /// <summary>The value after a step of at most that length towards the target, which it never passes.</summary>
+    public static float MovedTowards(this float value, float target, float step) =>
+        MathF.Abs(target - value) <= step ? target : value + MathF.CopySign(step, target - value);
+
     /// <summary>The nearest whole number; a half goes to the even one.</summary>
     public static int RoundToInt(this float value) => (int)MathF.Round(value);
 

@@ -17,6 +17,17 @@ public static class GameScene
         var scene = BuildRules(content, seed, device, log);
         GameCamera.Build(content.Folder);
         SharedScreens.Build();
+        TownScreen.Build();
+        MenuScreen.Build();
+        StoreScreen.Build();
+        TavernScreen.Build();
+        CampScreen.Build();
+        MapScreen.Build();
+        FightScreen.Build();
+        ResultScreen.Build();
+        TutorialScreen.Build();
+        CoverScreen.Build();
+        CoverScreen.BuildDebugInfo();
         return scene;
     }
 
@@ -42,5 +53,12 @@ public static class GameScene
         managers.Add<FightStateContainer>();
         managers.Add<ControlPanelManager>();
         return scene;
+    }
+
+    /// <summary>Gives a control panel an object of its own, and registers it.</summary>
+    internal static T AddPanel<T>(T panel) where T : ControlPanel
+    {
+        ControlPanelManager.RegisterControlPanel(new SceneObject(panel.ID).Add(panel));
+        return panel;
     }
 }

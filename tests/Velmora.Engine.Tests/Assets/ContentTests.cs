@@ -205,7 +205,7 @@ public class ContentTests
         var mistake = Assert.Single(Assert.Throws<ContentException>(() => TestContent.Bind(yaml)).Mistakes);
 
         Assert.Contains(expected, mistake.Text);
-        Assert.Equal(new Place("text.yaml", 1), mistake.Place);
+        Assert.Equal(new SourcePlace("text.yaml", 1), mistake.Place);
     }
 
     [Fact]

@@ -6,6 +6,9 @@ namespace Velmora.Presentation.UI;
 /// </summary>
 public abstract class BaseUI(string id) : Component
 {
+    /// <summary>What the panel follows or waits for while it is open.</summary>
+    protected readonly Subscriptions subscriptions = new();
+
     public string ID { get; init; } = id;
 
     public virtual bool Opening
@@ -25,7 +28,21 @@ public abstract class BaseUI(string id) : Component
     /// <summary>Whether setting <see cref="Opening"/> to what it is opens or closes the panel once more.</summary>
     protected virtual bool Reopens => true;
 
-    public virtual void Open() => SceneObject.SetActive(true);
+    public virtual void Open()
+    {
+        subscriptions.Clear();
+        SceneObject.SetActive(true);
+        OnOpen();
+    }
 
-    public virtual void Close() => SceneObject.SetActive(false);
+    public virtual void Close()
+    {
+        subscriptions.Clear();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Runs at each opening, once the panel shows.</summary>
+    protected virtual void OnOpen()
+    {
+    }
 }

@@ -4,7 +4,7 @@ using Velmora.Engine.Ui;
 namespace Velmora.Presentation.UI;
 
 /// <summary>A hero's card. Every part of it is optional.</summary>
-public sealed class HeroShower : Tile<HeroShower>
+public sealed class HeroShower : Tile<HeroShower>, IListEntry<Hero>
 {
     [Transient] public Hero? showHero;
 
@@ -39,6 +39,8 @@ public sealed class HeroShower : Tile<HeroShower>
 
     /// <summary>The hero of a card that is known to show one.</summary>
     public Hero Hero => showHero ?? throw new InvalidOperationException("The card shows no hero.");
+
+    Hero IListEntry<Hero>.Shown => Hero;
 
     [Transient]
     public bool Selected

@@ -4,7 +4,7 @@ using Velmora.Engine.Ui;
 namespace Velmora.Presentation.UI;
 
 /// <summary>One item, or a count of one. Its marks are only looks: a disabled cell still reports a press.</summary>
-public class ItemUI : Tile<ItemUI>
+public class ItemUI : Tile<ItemUI>, IListEntry<Item>
 {
     public Image? iconImage;
     public Label? nameText;
@@ -14,6 +14,8 @@ public class ItemUI : Tile<ItemUI>
     public SceneObject? selectUI;
     public SceneObject? disabledUI;
     [Transient] public Item? item;
+
+    Item IListEntry<Item>.Shown => item ?? throw new InvalidOperationException("The cell shows no item.");
 
     [Transient]
     public bool Selected

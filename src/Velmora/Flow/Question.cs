@@ -1,0 +1,39 @@
+using Velmora.Presentation.UI;
+
+namespace Velmora.Flow;
+
+/// <summary>Asks the player, in the one question box that all screens share.</summary>
+public static class Question
+{
+    /// <summary>
+    /// The answer comes once the box has closed, so that it may lead to another question: true or false for its two
+    /// buttons, none for any other closing. Clearing <paramref name="asker"/> takes the question back unanswered.
+    /// </summary>
+    public static void Ask(Subscriptions asker, string text, Action<bool?> onAnswered, bool mayConfirm = true)
+    {
+        var box = UIManager.GetInfoBox(InfoBoxIDs.Quest)!;
+        if (box.Opening)
+            box.Close();
+
+        bool? answer = null;
+        var asking = new Subscriptions();
+        asking.Add(box.onConfirm, _ => answer = true);
+        asking.Add(box.onCancel, _ => answer = false);
+        asking.Add(box.onClosed, _ =>
+        {
+            asking.Clear();
+            onAnswered(answer);
+        });
+        asker.OnClear(() =>
+        {
+            if (asking.IsEmpty)
+                return;
+            asking.Clear();
+            box.Close();
+        });
+
+        box.descriptionText.Text = text;
+        box.confirmButton!.Interactable = mayConfirm;
+        box.Open();
+    }
+}
