@@ -39,7 +39,7 @@ public sealed class MixerTests
                     - {{phrase}}
             """));
 
-        Assert.Equal(new Place("text.yaml", 6), Assert.Single(error.Mistakes).Place);
+        Assert.Equal(new SourcePlace("text.yaml", 6), Assert.Single(error.Mistakes).Place);
         Assert.Contains(phrase, error.Message);
     }
 
