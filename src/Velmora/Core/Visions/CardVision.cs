@@ -101,6 +101,7 @@ public abstract class CardVision : Component, IUpdatable
         if (phase is Phase.Playing or Phase.Ending)
             return;
         (phase, Elapsed) = (Phase.Playing, 0);
+        EventBus.Publish(new InPlay(this));
         foreach (var extra in extras)
             extra.PlayOver(Cards);
         if (!Log.Guard(OnPlay))

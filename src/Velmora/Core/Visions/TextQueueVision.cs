@@ -47,6 +47,7 @@ public sealed class TextQueueVision : CardVision
             return;
         }
 
+        EventBus.Publish(new InPlay(this));
         PlayNewTextVision(text);
         if (continuousInterval > 0)
             NextTimer.Restart();

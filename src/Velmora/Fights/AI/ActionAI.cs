@@ -9,6 +9,7 @@ namespace Velmora.Fights.AI;
 public abstract class ActionAI<TTrait>(string id) : HeroAI(id) where TTrait : ActiveStateUnit
 {
     private Option[] options = [];
+    private TTrait? driven;
     private bool hasComplained;
 
     /// <summary>The ID of the action that is driven; any of its kind will do when there is none.</summary>
@@ -35,6 +36,7 @@ public abstract class ActionAI<TTrait>(string id) : HeroAI(id) where TTrait : Ac
         if (actions.OfType<TTrait>().FirstOrDefault(action => TraitID is null || action.ID == TraitID) is not { } trait)
             return Complain($"the hero has no {typeof(TTrait).Name} \"{TraitID}\".");
 
+        driven = trait;
         try
         {
             options = [.. Weigh(trait).Where(option => Counted(option.Weight) > 0)];
@@ -46,8 +48,14 @@ public abstract class ActionAI<TTrait>(string id) : HeroAI(id) where TTrait : Ac
         return options.Length == 0 ? 0 : Counted(Combine(options.Select(option => option.Weight)));
     }
 
-    public sealed override bool ToAction() =>
-        DiceHeroAI.RandomWeight(options.Select(option => option.Weight)) is >= 0 and var drawn && options[drawn].Act();
+    public sealed override bool ToAction()
+    {
+        if (DiceHeroAI.RandomWeight(options.Select(option => option.Weight)) is not (>= 0 and var drawn) || !options[drawn].Act())
+            return false;
+        EventBus.Publish(new InPlay(this));
+        EventBus.Publish(new InPlay(driven!));
+        return true;
+    }
 
     /// <summary>What the hero could do with the action now. One of the options is drawn by weight.</summary>
     protected abstract IEnumerable<Option> Weigh(TTrait trait);

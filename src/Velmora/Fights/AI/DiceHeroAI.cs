@@ -31,6 +31,7 @@ public sealed class DiceHeroAI() : HeroAI("dice")
 
     public override bool ToAction()
     {
+        EventBus.Publish(new InPlay(this));
         var weights = ChildrenAI.Select(child => child.GetWeight()).ToArray();
         while (RandomWeight(weights) is >= 0 and var drawn)
         {

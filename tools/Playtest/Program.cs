@@ -1,0 +1,38 @@
+using Velmora.Engine.Assets;
+using Velmora.Playtest.Campaigns;
+
+namespace Velmora.Playtest;
+
+/// <summary>Plays the real game without a window. The first argument says how.</summary>
+internal static class Program
+{
+    private static readonly Verb[] Verbs =
+    [
+        new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
+    ];
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            var verb = Array.Find(Verbs, verb => verb.Name == args.FirstOrDefault()) ?? throw new UsageException("Name a verb.");
+            return verb.Run(new Arguments(args[1..], verb.Usage)) ? 0 : 1;
+        }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            Array.ForEach(Verbs, verb => Console.Error.WriteLine($"  {verb.Name} {verb.Usage}"));
+            return 2;
+        }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+    }
+
+    /// <param name="Name">The first argument.</param>
+    /// <param name="Usage">What may follow it. An option that is not named here is refused.</param>
+    /// <param name="Run">Answers false after a failure.</param>
+    private sealed record Verb(string Name, string Usage, Func<Arguments, bool> Run);
+}
