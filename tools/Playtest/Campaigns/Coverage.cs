@@ -23,7 +23,7 @@ internal sealed class Coverage
     public Coverage(Player player)
     {
         EventBus.Subscribe<InPlay>(notice => Kinds.Add(notice.What.GetType()));
-        FightManager.OnEntityTurnEnd.AddListener(_ => LookAround());
+        FightManager.OnEntityTurnEnd.AddListener(TurnPriority.Early, _ => LookAround());
         player.Moved += (hero, move) =>
         {
             Kinds.Add(move.Action.GetType());

@@ -13,11 +13,11 @@ public static class Panels
 
     public static CPFightEnd Result => ControlPanelManager.Get<CPFightEnd>(PanelIDs.FightEnd);
 
-    public static StoreUI StoreUI => UIManager.Get<StoreUI>(UIKeys.Store);
+    public static StoreUI StorePanel => UIManager.Get<StoreUI>(UIKeys.Store);
 
-    public static FightUI FightUI => UIManager.Get<FightUI>(UIKeys.Fight);
+    public static FightUI FightFrame => UIManager.Get<FightUI>(UIKeys.Fight);
 
-    public static FightEndUI ResultUI => UIManager.Get<FightEndUI>(Result.sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
+    public static FightEndUI ResultPanel => UIManager.Get<FightEndUI>(Result.sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
 
     public static HeroInventoryUI HeroList => UIManager.Get<HeroInventoryUI>(UIKeys.UpHeros);
 

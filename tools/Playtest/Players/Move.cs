@@ -41,7 +41,7 @@ public sealed record Move(ActiveStateUnit Action)
             MoveAT => OnCells(move, new NeighborHeroSelector(hero.Card, FightTeam.Friend)),
             GarrisonAT rest when hero.GetAttribute(Attributes.Saturation) <= rest.maxSaturation
                 && hero.GetAttribute(Attributes.GuardFood) <= side.Stock(ItemIDs.Food) => [move, move with { Eat = true }],
-            EquipAT { IsMaxEquipment: true } => [],
+            EquipAT when hero.EquipmentInventory.Count >= hero.GetAttribute(Attributes.MaxEquipment) => [],
             EquipAT => WithPieces(move, side.Equipments.Where(piece => piece.Profession.Matches(hero.Profession))),
             DisarmAT => WithPieces(move, hero.EquipmentInventory.GetAllEquipments()),
             ForgeAT forge => WithPieces(move, side.equipmentBlueprints.Where(piece => Price(forge, piece) <= side.Stock(ItemIDs.Material))),

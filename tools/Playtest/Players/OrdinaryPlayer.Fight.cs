@@ -27,7 +27,7 @@ public partial class OrdinaryPlayer
     {
         var moment = Moment;
         var panel = CPHeroInfo.HeroInfoUI;
-        if (!Reach(hero) || !Reach(CPHeroInfo.Instance.IsOpen ? panel.ButtonOf(move.Action) : null))
+        if (!Reach(hero) || !Reach(CPHeroInfo.Instance.IsOpen ? panel.FindButton(move.Action)?.actionButton : null))
             return false;
 
         if (QuestionBox.Opening && !CPHeroInfo.Instance.Disabled)
@@ -63,7 +63,7 @@ public partial class OrdinaryPlayer
     /// <summary>Ends the fight through the menu.</summary>
     public void GiveUp()
     {
-        game.Tap(FightUI.settingButton);
+        game.Tap(FightFrame.settingButton);
         game.Tap(CPMenu.MenuUI.withdrawButton);
         Answer(true);
     }

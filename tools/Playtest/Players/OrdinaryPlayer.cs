@@ -101,11 +101,11 @@ public partial class OrdinaryPlayer(Game game)
         PieceList.cancelButton,
         UIManager.Get<HeroInventoryUI>(UIKeys.AllHeros).cancelButton,
         UIManager.Get<ItemInventoryUI>(UIKeys.AllItems).cancelButton,
-        UIManager.Get<CampUI>(UIKeys.Camp).cancelButton,
+        UIManager.Get<CampUI>(UIKeys.Camp).closeButton,
         CPTavern.TavernUI.closeButton,
-        StoreUI.closeButton,
-        ResultUI.confirmButton,
-        ResultUI.backButton,
+        StorePanel.closeButton,
+        ResultPanel.confirmButton,
+        ResultPanel.backButton,
         CPMenu.MenuUI.closeButton,
     ];
 
@@ -132,7 +132,7 @@ public partial class OrdinaryPlayer(Game game)
         return true;
     }
 
-    private bool TryGiveUp() => IsFighting && (game.TryTap(CPMenu.MenuUI.withdrawButton) || game.TryTap(FightUI.settingButton));
+    private bool TryGiveUp() => IsFighting && (game.TryTap(CPMenu.MenuUI.withdrawButton) || game.TryTap(FightFrame.settingButton));
 
     // The map is left only through a level.
     private bool TryLeaveMap() => game.TryTap(CPMap.Instance.Region?.levels[0]);

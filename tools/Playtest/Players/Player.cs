@@ -96,7 +96,7 @@ public abstract class Player(Game game, int seed) : OrdinaryPlayer(game)
     protected void Hire(Func<List<Hero>, Hero?> choose) => Visit(Tavern, CPTavern.TavernUI.hireButtons, choose);
 
     /// <summary>Goes to the store and buys for as long as <paramref name="choose"/> names one of those that it can afford.</summary>
-    protected void Buy(Func<List<Item>, Item?> choose) => Visit(Store, StoreUI.buyButtons, choose);
+    protected void Buy(Func<List<Item>, Item?> choose) => Visit(Store, StorePanel.buyButtons, choose);
 
     private void Visit<T>(ShopPanel<T> shop, Component[] buttons, Func<List<T>, T?> choose) where T : CardContent
     {
