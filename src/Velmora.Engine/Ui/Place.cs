@@ -25,6 +25,10 @@ public readonly record struct Place(
     /// <summary>As wide as the parent, or as a row has room for.</summary>
     public static Place Wide(float height = Fit) => new(new(0, height), Vector2.UnitX, new(0.5f));
 
+    /// <summary>A strip across the parent, at a distance from its lower edge.</summary>
+    public static Place Along(float bottom, float height, float margin) =>
+        new(new(-2 * margin, height), Vector2.UnitX, new(0.5f, 1), new(0, -bottom));
+
     /// <summary>All of the parent but a margin.</summary>
     public static Place Fill(float margin = 0) => Fill(margin, margin, margin, margin);
 

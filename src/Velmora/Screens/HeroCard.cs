@@ -17,12 +17,12 @@ public static class HeroCard
     {
         var shower = card.AsPortrait(Band);
         card.With(new Button());
-        shower.nameText = card.AddLabel(FromBottom(52, 50), size: Theme.BodyText, color: Color.White);
-        shower.titleText = card.AddLabel(FromBottom(12, 44), size: Theme.SmallText, color: Theme.Paper);
+        shower.nameText = card.AddLabel(Place.Along(bottom: 52, height: 52, margin: 12), size: Theme.BodyText, color: Color.White);
+        shower.titleText = card.AddLabel(Place.Along(bottom: 12, height: 44, margin: 12), size: Theme.SmallText, color: Theme.Paper);
 
-        var waiting = card.AddImage(Place.Fill(), "ui/tile", Theme.Ink.WithAlpha(0.5f));
-        waiting.AddLabel(Place.Wide(50).Moved(0, 14), "休整中", Theme.SmallText).Outlined();
-        shower.remainTurnText = waiting.AddBadge(Place.Centred(96, 96).Moved(0, -60), Theme.Paper, Theme.TitleText);
+        var waiting = card.AddImage(Place.Fill(0, 0, 0, Band - 6), "ui/tile", Theme.Ink.WithAlpha(0.5f));
+        waiting.AddLabel(Place.Wide(50).Moved(0, 64), "休整中", Theme.SmallText).Outlined();
+        shower.remainTurnText = waiting.AddBadge(Place.Centred(96, 96).Moved(0, -12), Theme.Paper, Theme.TitleText);
         shower.remainTurnShow = waiting.Hidden().SceneObject;
         shower.selectedImage = card.AddSelectedMark();
         return card.With(shower);
@@ -56,6 +56,4 @@ public static class HeroCard
 
     /// <summary>The golden rim of a card or cell that is picked.</summary>
     public static SceneObject AddSelectedMark(this Element tile) => tile.AddImage(Place.Fill(-8), "ui/selected").Hidden().SceneObject;
-
-    private static Place FromBottom(float rise, float height) => new(new(-24, height), Vector2.UnitX, new(0.5f, 1), new(0, -rise));
 }

@@ -10,21 +10,26 @@ public static class HeroInfoScreen
 {
     private const float Heading = 52;
     private const float BadgeSize = 116;
+    private const float MaxBodyHeight = 1190;
 
     public static void Build()
     {
         var screen = Screen.Modal(Layer.HeroInfo, UIKeys.HeroInfo);
-        var panel = screen.AddPanel(Place.At(24, 120, 1032, 1690)).PopsIn();
-        var card = AddCard(panel);
-        var readouts = AddReadouts(panel);
 
-        var body = panel.AddScroll(Place.Fill(24, 540, 24, 30), gap: 14);
+        // It grows downwards, so that the actions are in the same place for every hero.
+        var panel = screen.AddPanel(Place.At(24, 130, 1032, Place.Fit)).PopsIn().With(new Column { padding = new(24, 30) });
+        var head = panel.AddGroup(Place.Wide(510));
+        var card = AddCard(head);
+        var readouts = AddReadouts(head);
+
+        var body = panel.AddScroll(Place.Wide(), gap: 16);
+        body.Get<Element>().MaxSize = new(float.PositiveInfinity, MaxBodyHeight);
         card.descriptionText = body.AddText(Place.Wide(), size: Theme.SmallText);
         card.descriptionText.Color = Theme.Wood;
         var unique = AddActions(body, "技能", ButtonStyle.Red);
         var common = AddActions(body, "行动", ButtonStyle.Blue);
         body.AddHeading(Place.Wide(Heading), "被动");
-        var passives = body.AddText(Place.Wide(), size: 34).With(new TextLinkEventer());
+        var passives = body.AddText(Place.Wide(), size: 36).With(new TextLinkEventer());
         var belongings = body.AddRow(Place.Wide(), gap: 28);
 
         screen.Register(UIKeys.HeroInfo, new HeroInfoUI
@@ -34,28 +39,31 @@ public static class HeroInfoScreen
             uniqueActiveButtons = unique,
             activeButtons = common,
             passiveText = passives,
-            effectButtons = AddBadges(belongings, "状态", 4, EffectBadge()),
-            equipmentUIs = AddBadges(belongings, "装备", 3, EquipmentBadge()),
+            effectButtons = AddBadges(belongings, "状态", 5, EffectBadge()),
+            equipmentUIs = AddBadges(belongings, "装备", 2, EquipmentBadge()),
             scrollRect = body,
-            closeButton = panel.AddCornerButton(),
+            closeButton = head.AddIconButton(Place.At(-6, 0, 112, Theme.ButtonHeight).Anchored(1, 0), "icons/close"),
         });
     }
 
-    private static HeroShower AddCard(Image panel)
+    private static HeroShower AddCard(Element head)
     {
-        var card = panel.AddGroup(Place.At(44, 44, 340, 424), "card");
+        var card = head.AddGroup(Place.At(20, 14, 340, 424), "card");
         var shower = card.AsPortrait(band: 84);
         shower.titleText = card.AddLabel(Place.At(16, 346, 308, 72), color: Theme.Paper);
-        shower.nameText = panel.AddLabel(Place.At(416, 40, 460, 84), size: 60).Aligned(0);
-        shower.expBar = panel.AddBar(Place.At(116, 484, 268, 48), Theme.Sky);
+        var names = head.AddRow(Place.At(392, 10, 470, 84), gap: 20, align: 0);
+        shower.nameText = names.AddLabel(Place.Centred(Place.Fit, 84), size: 60);
+        shower.nameText.Get<Element>().MaxSize = new(370);
+        shower.professionText = names.AddLabel(Place.Centred(Place.Fit, 52).Moved(0, 8), size: Theme.BodyText, color: Theme.Wood);
+        shower.expBar = head.AddBar(Place.At(92, 454, 268, 48), Theme.Sky);
         shower.expText = shower.expBar.AddLabel(Place.Fill(-6), size: Theme.SmallText).Outlined();
-        panel.AddLabel(Place.At(44, 484, 68, 48), "经验", Theme.SmallText);
+        head.AddLabel(Place.At(20, 454, 68, 48), "经验", Theme.SmallText);
         return card.With(shower);
     }
 
-    private static AttributeShower[] AddReadouts(Image panel)
+    private static AttributeShower[] AddReadouts(Element head)
     {
-        var gauges = panel.AddColumn(Place.At(416, 150, 572, 210), gap: 16);
+        var gauges = head.AddColumn(Place.At(392, 124, 572, 210), gap: 16);
         var health = AddGauge(gauges, "生命", Attributes.Health, Theme.Leaf);
         health.maxAttribute = Attributes.MaxHealth;
         var stamina = AddGauge(gauges, "体力", Attributes.Stamina, Theme.Gold);
@@ -67,7 +75,7 @@ public static class HeroInfoScreen
             valueTextMap = { [100] = "饱足", [60] = "微饿", [30] = "饥饿", [12] = "濒危" },
         });
 
-        var stats = panel.AddGrid(Place.At(416, 370, 572, 162), columns: 2, rowHeight: 52, gap: 3);
+        var stats = head.AddGrid(Place.At(392, 340, 572, 162), columns: 2, rowHeight: 52, gap: 3);
         return
         [
             health, stamina, saturation, hunger,
@@ -109,14 +117,14 @@ public static class HeroInfoScreen
         var pair = grid.AddGroup(Place.Fill(), "action").Hidden();
         var action = pair.AddButton(Place.Fill(0, 0, 94, 0), "", style).Named("act");
         var info = pair.AddButton(Place.At(0, 0, 96, Theme.ButtonHeight).Anchored(1, 0), "?", ButtonStyle.Paper);
-        var warning = action.AddImage(Place.At(0, -18, 164, 46).Anchored(0.5f, 0), "ui/pill", Theme.Vermilion);
+        var warning = action.AddImage(Place.At(0, -22, 168, 48).Anchored(0.5f, 0), "ui/pill", Theme.Vermilion);
         warning.AddLabel(Place.Fill(), "体力不足", Theme.SmallText, Color.White);
         return pair.With(new ActionInfoButton { actionButton = action, infoButton = info, staminaText = warning.SceneObject });
     }
 
     private static TileList<T> AddBadges<T>(Row belongings, string title, int columns, T template) where T : Tile<T>
     {
-        var section = belongings.AddColumn(new Place(new(0, Place.Fit), new(1, 0)), gap: 8);
+        var section = belongings.AddColumn(new Place(new(0, Place.Fit), new(columns, 0)), gap: 8);
         section.AddHeading(Place.Wide(Heading), title);
         var note = section.AddLabel(Place.Wide(Heading), "无", Theme.BodyText, Theme.Faint).Aligned(0);
         var grid = section.AddGrid(Place.Wide(), columns, BadgeSize, gap: 0);
@@ -140,7 +148,7 @@ public static class HeroInfoScreen
 
     private static ItemUI EquipmentBadge()
     {
-        var icon = Badge("equipment", Color.Parse("#fbf4e0"), out var tile);
+        var icon = Badge("equipment", Theme.Cream, out var tile);
         return tile.With(new ItemUI { iconImage = icon });
     }
 }

@@ -1,4 +1,3 @@
-using Velmora.Engine.Drawing;
 using Velmora.Engine.Ui;
 using Velmora.Presentation.UI;
 
@@ -18,9 +17,9 @@ public static class ItemCell
     {
         var cell = Screen.Template("priced cell", Place.Fill());
         var ui = Dress(cell, new EquipmentUI());
-        var tag = cell.AddImage(Place.At(6, -6, 124, 60).Anchored(1, 0), "ui/pill", Theme.Vermilion);
-        tag.AddImage(Place.At(14, 6, 48, 48), "icons/material");
-        ui.materialText = tag.AddLabel(Place.Fill(62, 4, 14, 4), size: Theme.BodyText, color: Color.White);
+        var tag = cell.AddImage(Place.At(-6, -10, 116, 56), "ui/pill", Theme.Vermilion);
+        tag.AddImage(Place.At(12, 6, 44, 44), "icons/material");
+        ui.materialText = tag.AddLabel(Place.Fill(56, 4, 12, 4), size: 34, color: Color.White);
         ui.materialUI = tag.SceneObject;
         return ui;
     }
@@ -28,12 +27,12 @@ public static class ItemCell
     private static T Dress<T>(Element cell, T ui) where T : ItemUI
     {
         cell.With(new Button());
-        cell.AddImage(Place.Fill(), "ui/tile", Color.Parse("#fbf4e0"));
+        cell.AddImage(Place.Fill(), "ui/tile", Theme.Cream);
         ui.iconImage = cell.AddImage(Place.Fill(16, 18, 16, 66));
-        ui.nameText = cell.AddLabel(Place.Wide(52).Anchored(0.5f, 1).Moved(0, -12) with { Size = new(-20, 52) }, size: 36);
+        ui.nameText = cell.AddLabel(Place.Along(bottom: 12, height: 52, margin: 10), size: 36);
 
         var disabled = cell.AddImage(Place.Fill(), "ui/tile", Theme.Track.WithAlpha(0.45f));
-        disabled.AddImage(Place.At(10, 10, 60, 60), "icons/lock");
+        disabled.AddImage(Place.At(-10, 10, 60, 60).Anchored(1, 0), "icons/lock");
         ui.disabledUI = disabled.Hidden().SceneObject;
         ui.selectUI = cell.AddSelectedMark();
         return cell.With(ui);

@@ -1,4 +1,5 @@
 using Velmora.Engine.Ui;
+using Velmora.Presentation.Audio;
 using Velmora.Presentation.UI;
 
 namespace Velmora.Screens;
@@ -11,6 +12,7 @@ public static class Screen
     {
         var stage = new SceneObject("Interface").Add<Stage>();
         stage.With(new UIManager());
+        stage.onClicked.AddListener(() => Sounds.Play(Sfx.Click));
         foreach (var layer in Enum.GetValues<Layer>())
             stage.Root.AddGroup(Place.Fill(), layer.ToString());
     }

@@ -37,6 +37,8 @@ public static class Theme
 
     public static Color Paper { get; } = Color.Parse("#f3e6c8");
 
+    public static Color Cream { get; } = Color.Parse("#fbf4e0");
+
     public static Color Wood { get; } = Color.Parse("#8a5a36");
 
     public static Color DarkWood { get; } = Color.Parse("#63402a");

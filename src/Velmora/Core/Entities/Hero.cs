@@ -43,6 +43,10 @@ public sealed partial class Hero : Entity, IObjectMemo<HeroMemo>, IPooled
             rank += steps;
             PassiveIDs = Array.ConvertAll(
                 PassiveIDs, id => TraitFactory.GetTraitStateAddorLevelOffset(id, steps)?.GetTraitID() ?? id);
+
+            // Outside a fight nothing else would replace the old rank's numbers.
+            if (steps != 0 && !IsInited)
+                DropAttributes();
         }
     }
 
