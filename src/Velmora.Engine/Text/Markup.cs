@@ -72,7 +72,12 @@ public sealed partial class Markup
         return text[..end];
     }
 
-    [GeneratedRegex("""<(?:(?<name>[bius])|/(?<name>[bius]|color|link)|(?<name>color)="?(?<value>red|#(?:[0-9a-fA-F]{2}){3,4})"?|(?<name>link)="?(?<value>[^<>"]*)"?)>""")]
+    [GeneratedRegex("""
+        <(?: (?<name>[bius])
+           | /(?<name>[bius]|color|link)
+           | (?<name>color)="?(?<value>red|\#(?:[0-9a-fA-F]{2}){3,4})"?
+           | (?<name>link)="?(?<value>[^<>"]*)"? )>
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex Tag();
 
     private void AddSpan(string text)

@@ -7,10 +7,8 @@ namespace Velmora.Engine.Text;
 public sealed class TextRenderer : Graphic
 {
     private const float Boldness = 0.035f;
-    private const float OutlineWidth = 0.2f;
 
     private SKFont? font;
-    private SKPaint? paint;
 
     public string Text { get; set => Change(ref field, value); } = "";
 
@@ -24,24 +22,14 @@ public sealed class TextRenderer : Graphic
     internal override void Draw(Painter painter)
     {
         font ??= new SKFont(ChineseFont.Typeface) { Subpixel = true, Hinting = SKFontHinting.None };
-        paint ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeJoin = SKStrokeJoin.Round };
         font.Size = FontSize;
         var baseline = -(font.Metrics.Ascent + font.Metrics.Descent) / 2;
 
-        // The outline fades ahead of the letters, or it would show through them.
-        Stroke(Outline.WithAlpha(Outline.A * painter.Tint.A * painter.Tint.A), OutlineWidth);
-        Stroke(painter.Tint, Boldness);
+        Stroke(painter.OutlinePen(Outline.WithAlpha(Outline.A * painter.Tint.A), FontSize));
+        Stroke(painter.Pen(painter.Tint, Boldness * FontSize));
 
-        void Stroke(Color color, float width)
-        {
-            (paint.Color, paint.StrokeWidth) = (color.ToSkia(), width * FontSize);
-            painter.Canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, paint);
-        }
+        void Stroke(SKPaint pen) => painter.Canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, pen);
     }
 
-    protected override void OnDestroy()
-    {
-        font?.Dispose();
-        paint?.Dispose();
-    }
+    protected override void OnDestroy() => font?.Dispose();
 }

@@ -11,6 +11,10 @@ namespace Velmora.Engine.Ui;
 /// </summary>
 public sealed class Stage : Manager<Stage>, IInterfaceRoot
 {
+    /// <summary>Where a target is tried: its middle may be covered or scrolled away while an edge is in reach.</summary>
+    private static readonly Vector2[] Spots =
+        [new(0.5f), new(0.5f, 0.1f), new(0.5f, 0.9f), new(0.1f, 0.5f), new(0.9f, 0.5f)];
+
     private readonly PointerTracker pointer;
     private long laidOutAt = -1;
 
@@ -44,7 +48,7 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
     public Target? TargetAt(Vector2 screenPoint)
     {
         LayOut();
-        return Hit(Root, screenPoint) is { } target ? target with { Point = screenPoint } : null;
+        return Hit(Root, screenPoint, screenPoint);
     }
 
     void IInterfaceRoot.Draw(Painter painter)
@@ -91,7 +95,7 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
         painter.Tint = tint;
     }
 
-    private static Target? Hit(Element element, Vector2 inParent)
+    private static Target? Hit(Element element, Vector2 inParent, Vector2 onScreen)
     {
         if (!Matrix3x2.Invert(element.Transform.LocalToParent, out var toLocal))
             return null;
@@ -103,13 +107,14 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
         var children = element.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i].SceneObject is { ActiveSelf: true } child && child.Find<Element>() is { } inner && Hit(inner, point) is { } hit)
+            if (children[i].SceneObject is { ActiveSelf: true } child
+                && child.Find<Element>() is { } inner && Hit(inner, point, onScreen) is { } hit)
                 return hit;
         }
 
         var link = element.Find<Label>()?.LinkAt(point) ?? Target.NoLink;
         var isHit = link != Target.NoLink || (isInside && (element.Solid || scrolls || element.Find<Button>() is not null));
-        return isHit ? new Target(element, link, point) : null;
+        return isHit ? new Target(element, link, onScreen) : null;
     }
 
     private void Collect(Element element, List<Target> targets)
@@ -126,14 +131,13 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
             Collect(child, targets);
     }
 
-    // The middle may be covered or scrolled away while an edge is still in reach.
     private Vector2? PointIn(Element element, Rect area, int link)
     {
         var toScreen = element.Transform.LocalToWorld;
-        foreach (var spot in (ReadOnlySpan<Vector2>)[new(0.5f), new(0.5f, 0.1f), new(0.5f, 0.9f), new(0.1f, 0.5f), new(0.9f, 0.5f)])
+        foreach (var spot in Spots)
         {
             var point = Vector2.Transform(area.Position + (area.Size * spot), toScreen);
-            if (Root.Area.Contains(point - Root.Transform.Position) && Hit(Root, point) is { } hit && hit.Element == element && hit.Link == link)
+            if (Root.ScreenRect.Contains(point) && TargetAt(point) == new Target(element, link, point))
                 return point;
         }
         return null;

@@ -1,3 +1,4 @@
+using Velmora.Engine.Drawing;
 using Velmora.Engine.Ui;
 using Velmora.Presentation.UI;
 

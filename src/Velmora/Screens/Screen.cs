@@ -38,7 +38,8 @@ public static class Screen
     }
 
     /// <summary>The root of something that is only copied, such as a list's card.</summary>
-    public static Element Template(string name, Place place) => new SceneObject(name, active: false).Add(new Element { Place = place });
+    public static Element Template(string name, Place place) =>
+        new SceneObject(name, active: false).Add(new Element { Place = place });
 
     /// <summary>Puts a panel on the screen's root, and into the registry.</summary>
     public static T Register<T>(this Element screen, string key, T panel) where T : BaseUI

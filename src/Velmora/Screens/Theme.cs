@@ -20,7 +20,7 @@ public sealed record ButtonStyle(string Sprite, Color Caption)
     public static ButtonStyle Disabled { get; } = new("ui/button_off", Color.Parse("#6f6452"));
 }
 
-/// <summary>The colours and sizes of all screens. The usual window is half the reference size, and all must be legible in it.</summary>
+/// <summary>The colours and sizes of all screens, which must be legible in a window of half the reference size.</summary>
 public static class Theme
 {
     /// <summary>No text is smaller.</summary>

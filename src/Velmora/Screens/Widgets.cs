@@ -89,7 +89,7 @@ public static class Widgets
         /// <summary>An unseen area that takes a click.</summary>
         public Button AddClicker(Place place) => parent.AddGroup(place, "clicker").With(new Button { plain = true });
 
-        /// <summary>A bar. What it gives is the coloured part, whose fill is to be set; a label added to it lies over all the bar.</summary>
+        /// <summary>A bar; what it gives is the coloured part, whose fill is to be set.</summary>
         public Image AddBar(Place place, Color color) =>
             parent.AddImage(place, "ui/pill", Theme.Track).AddImage(Place.Fill(6), "ui/bar_fill", color);
 
