@@ -32,6 +32,7 @@ public sealed class VisionKindTests : IDisposable
     [InlineData("!SimpleVFXVision {stopIntervalDisRate: 0.25}", 1.5f)]
     [InlineData("!SimpleVFXVision {waitOnStop: true, stopInterval: 0.25}", 1.25f)]
     [InlineData("!SimpleVision {}", 1)]
+    [InlineData("!FightItemVision {duration: 1}", 1.5f)]
     [InlineData("!SpriteColorVision {frameColors: ['#ffffff', '#000000'], frameCurves: [0.5], frameDurations: [0.25]}", 0.25f)]
     [InlineData("!AnimationVision {animationName: a, duration: 1.5, components: [!Animator {states: {a: {}}}]}", 1.5f)]
     [InlineData("!AnimationVision {animationName: a, duration: -1, components: [!Animator {states: {a: {events: [[1, Stop]]}}}]}", 1)]
