@@ -47,8 +47,6 @@ public static class Theme
 
     public static Color Gold { get; } = Color.Parse("#e9b23c");
 
-    public static Color Jade { get; } = Color.Parse("#4f9a72");
-
     public static Color Blue { get; } = Color.Parse("#3f6fa8");
 
     public static Color Plum { get; } = Color.Parse("#74489a");

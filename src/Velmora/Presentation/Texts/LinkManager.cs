@@ -10,8 +10,6 @@ public sealed class LinkManager : Manager<LinkManager>
     /// <summary>These take the place of the content's units with the same IDs.</summary>
     public LinkActionUnit[] _linkActionUnits = [];
 
-    public static bool Contains(string linkID) => Instance.linkActionUnits.ContainsKey(linkID);
-
     /// <summary>An unknown ID does nothing.</summary>
     public static void LinkAction(string linkID) => Instance.linkActionUnits.GetValueOrDefault(linkID)?.ToAction();
 
