@@ -1,3 +1,4 @@
+using Velmora.Engine.Assets;
 using Velmora.Engine.Drawing;
 using Velmora.Fights;
 
@@ -19,6 +20,7 @@ public enum EffectType
 /// A status effect: a copy of its asset's prototype that changes the fight by listening to it. Stacking, counting
 /// turns and ending are written here, and a kind picks its ways in <see cref="OnInit"/>.
 /// </summary>
+[ContentFamily("effect")]
 public abstract class Effect : SimpleStateUnit
 {
     private TurnCount? turnCount;

@@ -1,3 +1,4 @@
+using Velmora.ContentRules;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Drawing;
 using Velmora.Fights;
@@ -15,6 +16,7 @@ public static class GameScene
     public static Scene Build(GameContent content, int seed, Device device, ILogSink log)
     {
         var scene = BuildRules(content, seed, device, log);
+        ContentCheck.Run();
         GameCamera.Build(content.Folder);
         SharedScreens.Build();
         TownScreen.Build();

@@ -1,8 +1,10 @@
 using Velmora.Effects;
+using Velmora.Engine.Assets;
 
 namespace Velmora.Traits;
 
 /// <summary>One ability of a hero. Its asset holds a template, of which every hero gets a bound copy.</summary>
+[ContentFamily("trait")]
 public abstract class Trait : SimpleStateUnit
 {
     /// <summary>The hero that this copy is bound to. A template has none, and only describes itself.</summary>

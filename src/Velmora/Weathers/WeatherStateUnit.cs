@@ -1,6 +1,9 @@
+using Velmora.Engine.Assets;
+
 namespace Velmora.Weathers;
 
 /// <summary>A weather, or a weather event beside it. The fight-wide container enters and ends its copies.</summary>
+[ContentFamily("weather")]
 public abstract class WeatherStateUnit : SimpleStateUnit
 {
     [Data] protected int remainTurn;

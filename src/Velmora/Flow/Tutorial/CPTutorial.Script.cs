@@ -7,8 +7,8 @@ namespace Velmora.Flow;
 // The two parts, step by step.
 public sealed partial class CPTutorial
 {
-    private const string Apprentice = "magic_apprentice";
-    private const string Fireball = "apprentice_flame_0";
+    public const string Apprentice = "magic_apprentice";
+    public const string Fireball = "apprentice_flame_0";
 
     /// <summary>The seconds that the hero panel takes to come to rest.</summary>
     private const float PanelOpening = 0.3f;

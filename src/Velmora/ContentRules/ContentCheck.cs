@@ -1,0 +1,26 @@
+using Velmora.Engine.Assets;
+
+namespace Velmora.ContentRules;
+
+/// <summary>Finds what the loader cannot: content that is well formed, but would break or hang the game.</summary>
+public static class ContentCheck
+{
+    /// <summary>Checks the content of the current scene.</summary>
+    /// <exception cref="ContentException">It breaks a rule.</exception>
+    public static void Run()
+    {
+        ContentRule[] rules =
+        [
+            new HeroRules(), new ActionRules(), new PassiveRules(), new EffectRules(), new WeatherRules(),
+            new ItemRules(), new BehaviourRules(), new LevelRules(), new CampaignRules(), new TutorialRules(),
+            new VisionRules(), new MusicRules(), new TextRules(),
+        ];
+        List<ContentMistake> mistakes = [.. rules.SelectMany(rule => rule.FindMistakes())];
+        if (mistakes.Count > 0)
+            throw new ContentException(mistakes);
+
+        // The font is the system's, so a gap in it is told but keeps nobody from playing.
+        foreach (var gap in new GlyphRules().FindMistakes())
+            Log.Message(gap.ToString());
+    }
+}
