@@ -1,5 +1,6 @@
 using Velmora.Engine.Assets;
 using Velmora.Playtest.Campaigns;
+using Velmora.Playtest.Shots;
 
 namespace Velmora.Playtest;
 
@@ -9,6 +10,7 @@ internal static class Program
     private static readonly Verb[] Verbs =
     [
         new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
+        new("shots", "DIR [--only TOUR] [--width PIXELS]", ShotsVerb.Run),
     ];
 
     private static int Main(string[] args)
