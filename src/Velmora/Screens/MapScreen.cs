@@ -58,7 +58,7 @@ public static class MapScreen
         {
             relevel = Look("scenery/level_cleared", Theme.Paper, Theme.Paper),
             level = Look("scenery/level_current", Theme.Ink, Theme.Gold),
-            prelevel = Look("scenery/level_locked", Theme.Paper, Theme.Paper.WithAlpha(0.75f)),
+            prelevel = Look("scenery/level_locked", Theme.Paper, Theme.Paper),
         });
 
         SceneObject Look(string sprite, Color numberColor, Color titleColor)

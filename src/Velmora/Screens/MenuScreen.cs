@@ -1,3 +1,4 @@
+using Velmora.Engine.Drawing;
 using Velmora.Engine.Ui;
 using Velmora.Flow;
 using Velmora.Presentation.UI;
@@ -19,9 +20,10 @@ public static class MenuScreen
         var square = Place.Centred(Theme.ButtonHeight, Theme.ButtonHeight);
         var sound = dialog.AddRow(Place.Wide(Theme.ButtonHeight), gap: 20);
         var mute = sound.AddIconButton(square, "icons/volume_3", ButtonStyle.Blue).Named("静音");
-        var softer = sound.AddButton(square, "－", ButtonStyle.Paper);
+        var softer = sound.AddButton(square, "−", ButtonStyle.Paper);
         var scale = sound.AddGroup(Place.Wide(Theme.ButtonHeight));
-        var louder = sound.AddButton(square, "＋", ButtonStyle.Paper);
+        var louder = sound.AddButton(square, "+", ButtonStyle.Paper);
+        softer.caption!.FontSize = louder.caption!.FontSize = 68;
         dialog.AddPlate(Place.Wide(3), Theme.Wood.WithAlpha(0.3f));
 
         var wide = Place.Wide(Theme.ButtonHeight);
@@ -49,7 +51,7 @@ public static class MenuScreen
         return [.. Enumerable.Range(0, VolumeSteps - 1).Select(reached => Bars(scale, reached, Theme.Track)), full];
     }
 
-    private static SceneObject Bars(Element scale, int from, Engine.Drawing.Color color)
+    private static SceneObject Bars(Element scale, int from, Color color)
     {
         var bars = scale.AddGroup(Place.Fill());
         for (var bar = from; bar < VolumeSteps - 1; bar++)

@@ -37,9 +37,9 @@ public static class StoreScreen
     public static void AddTitleBoard(this Element screen, string title) => screen.AddLabel(Place.Around(540, 250, 320, 100), title, 64);
 
     /// <summary>A line on a strip of paper.</summary>
-    public static SceneObject AddNote(this Element screen, Place place, string text)
+    public static SceneObject AddNote(this Component parent, Place place, string text)
     {
-        var strip = screen.AddPanel(place);
+        var strip = parent.AddPanel(place);
         strip.AddLabel(Place.Fill(30, 12, 30, 18), text, Theme.BodyText);
         return strip.SceneObject;
     }
@@ -53,8 +53,8 @@ public static class StoreScreen
         var ware = slot.AddGroup(Place.Fill(), "ware");
         ware.With(new OpacityGroup());
         var cell = ware.AddGroup(Place.Around(140, 985, 280, 290), "cell").AsItemCell();
-        var price = ware.AddPrice(Place.Around(140, 1270, 230, 96));
-        var buy = slot.AddButton(Place.Around(140, 1400, 250, Theme.ButtonHeight), "购买", ButtonStyle.Gold).PopsIn();
+        var price = ware.AddPrice(Place.Around(140, 1290, 230, 96));
+        var buy = slot.AddButton(Place.Around(140, 1420, 250, Theme.ButtonHeight), "购买", ButtonStyle.Gold).PopsIn();
 
         var appear = new AnimationClip
         {

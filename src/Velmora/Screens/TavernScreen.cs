@@ -43,7 +43,7 @@ public static class TavernScreen
         var (face, back, hired) = ($"face {index}", $"back {index}", $"hired {index}");
         var card = slot.AddGroup(place, face).AddGroup(Place.Fill()).AsHeroCard();
         slot.AddImage(place, "scenery/card_back").Named(back);
-        slot.AddImage(place, "scenery/card_back").Named(hired).Hidden().AddLabel(Place.Fill(), "已招募", 64).Outlined(Theme.Gold);
+        slot.AddImage(place, "scenery/card_back").Named(hired).Hidden().AddNote(Place.Centred(240, 110), "已招募");
 
         // The cards turn one after another, once the curtain has opened.
         var start = 0.35f + (index * 0.2f);
@@ -52,8 +52,8 @@ public static class TavernScreen
         animator.states[$"unflip{index + 1}"] = new() { tracks = { [face] = TurnAway(0), [hired] = TurnUp(HalfTurn) } };
         animator.states[$"unflip{index + 1}"].tracks[hired].active = Curve.Constant(1);
 
-        var price = slot.AddPrice(Place.Around(x, 1290, 230, 96));
-        return (slot.SceneObject, card, price, slot.AddButton(Place.Around(x, 1420, 250, Theme.ButtonHeight), "招募", ButtonStyle.Gold));
+        var price = slot.AddPrice(Place.Around(x, 1320, 230, 96));
+        return (slot.SceneObject, card, price, slot.AddButton(Place.Around(x, 1440, 250, Theme.ButtonHeight), "招募", ButtonStyle.Gold));
     }
 
     private static AnimationTrack TurnAway(float start) => new() { scaleX = new([new(start, 1), new(start + HalfTurn, 0, Ease.In)]) };

@@ -35,6 +35,7 @@ public sealed class CPHeroSelect : ControlPanel
     public void ApplyVisionFightEntities()
     {
         ClearVision();
+        SelectUI?.ShowPrompt(anyTarget: Selector?.GetCards().Length > 0);
         foreach (var card in new HeroSelector(FightTeam.All).GetCards())
         {
             if ((Selector?.Selectable(card) == true ? _selectableVision : _unselectableVision)?.Init(card) is { } mark)

@@ -7,9 +7,12 @@ public sealed class SelectUI() : BaseUI(UIKeys.Select)
 {
     public readonly Signal<SelectUI> onCanceled = new();
 
+    public required Label promptText;
     public required Button cancelButton;
 
     protected override bool Reopens => false;
+
+    public void ShowPrompt(bool anyTarget) => promptText.Text = anyTarget ? "请选择目标" : "没有可选的目标";
 
     protected override void OnCreate() => cancelButton.onClick.AddListener(() => onCanceled.Invoke(this));
 }
