@@ -1,6 +1,7 @@
 using Velmora.Engine.Assets;
 using Velmora.Playtest.Campaigns;
 using Velmora.Playtest.Shots;
+using Velmora.Playtest.Monkeys;
 
 namespace Velmora.Playtest;
 
@@ -11,6 +12,7 @@ internal static class Program
     [
         new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
         new("shots", "DIR [--only TOUR] [--width PIXELS]", ShotsVerb.Run),
+        new("monkey", "[--seeds N] [--seed FIRST] [--taps EACH]", MonkeyVerb.Run),
     ];
 
     private static int Main(string[] args)

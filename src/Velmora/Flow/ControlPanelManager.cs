@@ -7,6 +7,8 @@ public sealed class ControlPanelManager : Manager<ControlPanelManager>
 
     public ControlPanel[] controlPanelTemplates = [];
 
+    public static IEnumerable<ControlPanel> Panels => Instance.dicSceneControlPanels.Values;
+
     public static ControlPanel? GetControlPanel(string id)
     {
         var registry = Instance;

@@ -14,6 +14,8 @@ public sealed partial class Game : IDisposable
     /// <summary>The seconds of play after which waiting is a stall.</summary>
     public const float Patience = 60;
 
+    public const float UsualFrame = 1f / 30;
+
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Read(FindContentFolder()));
 
     private readonly MemoryLog log = new();
@@ -36,7 +38,7 @@ public sealed partial class Game : IDisposable
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), $"velmora-{Guid.NewGuid():N}");
 
     /// <summary>The length of a frame, in seconds.</summary>
-    public float Frame { get; set; } = 1f / 30;
+    public float Frame { get; set; } = UsualFrame;
 
     /// <summary>How long has been played, restarts included.</summary>
     public double Seconds { get; private set; }
@@ -110,7 +112,8 @@ public sealed partial class Game : IDisposable
         Step();
     }
 
-    private string Describe()
+    /// <summary>What is open and in reach, for the report of a stall.</summary>
+    public string Describe()
     {
         var panels = Scene.Roots.SelectMany(root => root.SceneObject.FindAllInTree<ControlPanel>()).Where(panel => panel.IsOpen);
         var turn = FightManager.ActionEntity?.Hero is { } acting ? $" Turn {FightManager.TotalTurn}, {acting.ID} acts." : "";

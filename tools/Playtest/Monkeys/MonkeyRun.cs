@@ -1,0 +1,143 @@
+using Velmora.Playtest.Players;
+using Velmora.Presentation.UI;
+using static Velmora.Playtest.Driving.Panels;
+
+namespace Velmora.Playtest.Monkeys;
+
+/// <summary>One seed: bursts of a monkey, after each of which an ordinary player has to find the town. It ends at the first failure.</summary>
+internal sealed class MonkeyRun
+{
+    private const int LongestBurst = 600;
+    private const int PictureWidth = 90;
+
+    private readonly Game game;
+    private readonly Rng dice;
+    private readonly Monkey monkey;
+    private readonly RandomPlayer player;
+
+    public MonkeyRun(int seed, long taps)
+    {
+        Seed = seed;
+        using var played = game = new Game(seed);
+        dice = new Rng(~seed);
+        monkey = new Monkey(game, dice);
+        player = new RandomPlayer(game, seed);
+        var watch = new Watch(game, monkey, Reached);
+        try
+        {
+            while (monkey.Taps < taps)
+            {
+                watch.During(() => monkey.Burst(Math.Min(dice.Range(1, LongestBurst), taps - monkey.Taps)));
+                Recover();
+                SetOut();
+            }
+        }
+        catch (Exception error)
+        {
+            Failure = error;
+            Story = $"level {CPMap.Instance.OpeningLevel}, at {game.Seconds:F2} s, after: {string.Join("; ", monkey.LastMoves)}";
+        }
+        Taps = monkey.Taps;
+    }
+
+    public int Seed { get; }
+
+    public long Taps { get; }
+
+    public Reach Reached { get; } = new();
+
+    public Exception? Failure { get; }
+
+    /// <summary>What led up to the failure.</summary>
+    public string Story { get; } = "";
+
+    private void Recover()
+    {
+        game.Frame = Game.UsualFrame;
+        if (dice.Chance(0.05f))
+            new Engine.Drawing.Screenshot(game.Scene, PictureWidth, PictureWidth * 16 / 9).Dispose();
+
+        if (!game.Scene.HasQuit && dice.Chance(0.1f))
+        {
+            if (dice.Chance(0.5f))
+                game.Scene.RequestClose();
+            Restart();
+        }
+        if (game.Scene.HasQuit)
+            Restart();
+
+        // The monkey's last taps may still be waiting in the queue.
+        game.Wait(game.Pace);
+        player.GoToTown();
+        Reached.Count("bursts");
+        if (Leftovers().ToList() is { Count: > 0 } left)
+            throw new Stall($"The town is not as it should be: {string.Join(", ", left)}.");
+    }
+
+    private static IEnumerable<string> Leftovers()
+    {
+        foreach (var panel in ControlPanelManager.Panels.Where(panel => panel.IsOpen && panel.ID != PanelIDs.Game))
+            yield return $"{panel.ID} is open";
+        if (IsFighting || FightManager.FightScene is not null || FightManager.PlacedCards.Count > 0)
+            yield return "a fight is left";
+    }
+
+    /// <summary>Brings the game to where the next burst begins.</summary>
+    private void SetOut()
+    {
+        if (dice.Chance(0.06f))
+        {
+            Array.ForEach(GameManager.GetSavePathes()!, File.Delete);
+            Restart();
+            return;
+        }
+        if (dice.Chance(0.25f))
+        {
+            MakeUpProfile();
+            GameManager.WriteSave();
+            if (dice.Chance(0.3f))
+            {
+                Restart();
+                return;
+            }
+        }
+
+        var first = (Math.Min(PlayerManager.Level, Campaign.Current.Levels.Count()) - 1) / 10 * 10 + 1;
+        var level = dice.Range(first, Math.Min(PlayerManager.Level, Campaign.Current.Levels.Count()) + 1);
+        switch (dice.Range(0, 10))
+        {
+            case < 2:
+                player.OpenLevel(level);
+                break;
+            case < 8:
+                player.BeginLevel(level);
+                for (var turns = dice.Pick([0, 0, 5, 30]); turns > 0 && player.PlayTurn();)
+                    turns--;
+                break;
+        }
+    }
+
+    /// <summary>A player anywhere on the road, who may be far too weak or far too strong for it.</summary>
+    private void MakeUpProfile()
+    {
+        var share = dice.Value();
+        PlayerManager.Instance.Clear();
+        PlayerManager.Tutorial = false;
+        PlayerManager.Level = dice.Range(1, Campaign.Current.Levels.Count() + 2);
+        PlayerManager.Goldcoin = dice.Pick([0, 300, 3000, PlayerManager.MaxGoldcoin]);
+        foreach (var hero in Some(EntityFactory.GetGroup(EntityFactory.PlayerHerosGroup)!).Concat(Campaign.Current.newGameHeros))
+            PlayerManager.AddHero(hero.ID);
+        foreach (var hero in PlayerManager.Heros)
+            hero.Exp = dice.Range(0, hero.LevelUpExps.Sum() * 1.5f);
+        foreach (var piece in Some(ItemFactory.GetItemGroup(ItemFactory.PlayerEquipmentsGroup)!))
+            PlayerManager.AddEquipment(piece.ID);
+
+        IEnumerable<CardContent> Some(IEnumerable<CardContent> wares) => wares.Where(_ => dice.Chance(share));
+    }
+
+    private void Restart()
+    {
+        game.Restart();
+        Reached.Count("restarts");
+    }
+}
