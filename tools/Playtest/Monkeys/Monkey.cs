@@ -18,6 +18,9 @@ internal sealed class Monkey(Game game, Rng dice)
     /// <summary>The chance that it lets a way out be.</summary>
     private float persistence;
 
+    /// <summary>The chance that an aimed tap is one that brings the game on.</summary>
+    private float focus;
+
     /// <summary>The longest pause between two moves, in seconds.</summary>
     private float calm;
 
@@ -31,8 +34,9 @@ internal sealed class Monkey(Game game, Rng dice)
     /// <summary>Makes that many taps in one mood, unless the program ends first.</summary>
     public void Burst(long taps)
     {
-        persistence = dice.Pick([0, 0.7f, 0.95f, 1]);
-        calm = dice.Pick([0, 0.2f, 0.6f, 1.5f]);
+        persistence = dice.Pick([0, 0.9f, 1, 1]);
+        focus = dice.Pick([0.3f, 0.7f, 0.95f]);
+        calm = dice.Pick([0, 0.3f, 0.8f, 1.5f]);
         for (var end = Taps + taps; Taps < end && !game.Scene.HasQuit;)
         {
             game.Frame = dice.Pick(Frames);
@@ -135,7 +139,7 @@ internal sealed class Monkey(Game game, Rng dice)
 
     private Spot Aim()
     {
-        var spots = dice.Chance(0.6f) && Promising().ToList() is { Count: > 0 } promising ? promising : [.. InReach()];
+        var spots = dice.Chance(focus) && Promising().ToList() is { Count: > 0 } promising ? promising : [.. InReach()];
         return spots.Count > 0 ? dice.Pick(spots) : Anywhere();
     }
 
@@ -147,6 +151,10 @@ internal sealed class Monkey(Game game, Rng dice)
 
         List<Component?> controls = [HeroList.confirmButton, PieceList.confirmButton, QuestionBox.confirmButton, ResultPanel.confirmButton];
         controls.AddRange(UIManager.InfoBoxes.Select(box => box.closeButton));
+        if (CPGame.Instance.Disabled && !CPMap.Instance.IsOpen)
+            controls.AddRange([UIManager.Get<CampUI>(UIKeys.Camp).closeButton, UIManager.Get<HeroInventoryUI>(UIKeys.AllHeros).cancelButton]);
+        if (IsOpen(PanelIDs.LevelLayout) || IsOpen(PanelIDs.FightHero))
+            controls.AddRange(HeroList.HeroShowers.Take(4));
         if (IsOpen(PanelIDs.Equip) || IsOpen(PanelIDs.Forge) || IsOpen(PanelIDs.HeroLayout))
             controls.AddRange([.. PieceList.ItemUIs.Take(3), .. HeroList.HeroShowers.Take(3), PieceList.cancelButton, HeroList.cancelButton]);
         if (CPHeroSelect.Instance is { IsOpen: true, Selector: { } cells })

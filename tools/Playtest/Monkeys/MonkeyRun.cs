@@ -13,7 +13,7 @@ internal sealed class MonkeyRun
     private readonly Game game;
     private readonly Rng dice;
     private readonly Monkey monkey;
-    private readonly RandomPlayer player;
+    private readonly Player player;
 
     public MonkeyRun(int seed, long taps)
     {
@@ -21,7 +21,7 @@ internal sealed class MonkeyRun
         using var played = game = new Game(seed);
         dice = new Rng(~seed);
         monkey = new Monkey(game, dice);
-        player = new RandomPlayer(game, seed);
+        player = seed % 2 == 0 ? new RandomPlayer(game, seed) : new CarefulPlayer(game, seed);
         var watch = new Watch(game, monkey, Reached);
         try
         {
@@ -74,24 +74,26 @@ internal sealed class MonkeyRun
             throw new Stall($"The town is not as it should be: {string.Join(", ", left)}.");
     }
 
-    private static IEnumerable<string> Leftovers()
+    private IEnumerable<string> Leftovers()
     {
         foreach (var panel in ControlPanelManager.Panels.Where(panel => panel.IsOpen && panel.ID != PanelIDs.Game))
             yield return $"{panel.ID} is open";
         if (IsFighting || FightManager.FightScene is not null || FightManager.PlacedCards.Count > 0)
             yield return "a fight is left";
+        foreach (var button in game.Buttons().Where(button => button != UIManager.Get<MainUI>(UIKeys.Main).settingButton))
+            yield return $"{Game.NameOf(button)} is in reach";
     }
 
     /// <summary>Brings the game to where the next burst begins.</summary>
     private void SetOut()
     {
-        if (dice.Chance(0.06f))
+        if (dice.Chance(0.08f))
         {
             Array.ForEach(GameManager.GetSavePathes()!, File.Delete);
             Restart();
             return;
         }
-        if (dice.Chance(0.25f))
+        if (dice.Chance(PlayerManager.Level == 1 ? 0.9f : 0.25f))
         {
             MakeUpProfile();
             GameManager.WriteSave();
@@ -102,8 +104,10 @@ internal sealed class MonkeyRun
             }
         }
 
-        var first = (Math.Min(PlayerManager.Level, Campaign.Current.Levels.Count()) - 1) / 10 * 10 + 1;
-        var level = dice.Range(first, Math.Min(PlayerManager.Level, Campaign.Current.Levels.Count()) + 1);
+        // The map shows only the region that the player has come to.
+        var last = Math.Min(PlayerManager.Level, Campaign.Current.Levels.Count());
+        var before = CPMap.Instance.battleFields.Last(region => region.startIndex < last).startIndex;
+        var level = dice.Chance(0.7f) ? last : dice.Range(before, last) + 1;
         switch (dice.Range(0, 10))
         {
             case < 2:
@@ -111,8 +115,8 @@ internal sealed class MonkeyRun
                 break;
             case < 8:
                 player.BeginLevel(level);
-                for (var turns = dice.Pick([0, 0, 5, 30]); turns > 0 && player.PlayTurn();)
-                    turns--;
+                for (var moves = dice.Pick([0, 10, 200]); moves > 0 && FightTeam.Enemy.Heroes().Count > 1 && player.PlayTurn();)
+                    moves--;
                 break;
         }
     }
@@ -120,7 +124,7 @@ internal sealed class MonkeyRun
     /// <summary>A player anywhere on the road, who may be far too weak or far too strong for it.</summary>
     private void MakeUpProfile()
     {
-        var share = dice.Value();
+        var share = dice.Pick([0.1f, 0.5f, 0.8f, 1]);
         PlayerManager.Instance.Clear();
         PlayerManager.Tutorial = false;
         PlayerManager.Level = dice.Range(1, Campaign.Current.Levels.Count() + 2);
