@@ -40,8 +40,10 @@ internal static class Program
 
     private static void Play(FileLog log)
     {
+        var seed = Random.Shared.Next();
+
         // Opening the window and compiling its shaders take about as long as reading the content.
-        var building = Task.Run(() => BuildScene(log));
+        var building = Task.Run(() => BuildScene(seed, log));
         using var window = new GameWindow();
         Prepare(window, log);
 
@@ -49,16 +51,16 @@ internal static class Program
         scene.MakeCurrent();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
-        Log.Message("Started.");
+        Log.Message($"Started with seed {seed}.");
         FrameLoop.Run(window, scene);
         Log.Message("Closed.");
     }
 
-    private static Scene BuildScene(FileLog log)
+    private static Scene BuildScene(int seed, FileLog log)
     {
         if (!ChineseFont.IsInstalled)
             throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
-        return GameScene.Build(GameContent.Read(ContentFolder), Random.Shared.Next(), new Device(DataFolder, TimeProvider.System), log);
+        return GameScene.Build(GameContent.Read(ContentFolder), seed, new Device(DataFolder, TimeProvider.System), log);
     }
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
 using Velmora.Engine.Drawing;
 
 namespace Velmora.Desktop.Tests;
@@ -10,17 +12,19 @@ namespace Velmora.Desktop.Tests;
 public sealed class RunningGame : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly string home = Directory.CreateTempSubdirectory("velmora-home").FullName;
     private readonly VirtualDisplay display;
-    private readonly Process process;
-    private readonly Task<string> errorOutput;
+    private readonly ProcessStartInfo start;
+    private Process process;
+    private Task<string> errorOutput;
+    private string? windowId;
 
     public RunningGame(VirtualDisplay display, Action<ProcessStartInfo>? adjust = null)
     {
         this.display = display;
-        var start = new ProcessStartInfo(Program)
+        start = new ProcessStartInfo(Program)
         {
             WorkingDirectory = home,
             RedirectStandardError = true,
@@ -34,8 +38,7 @@ public sealed class RunningGame : IDisposable
             },
         };
         adjust?.Invoke(start);
-        process = Process.Start(start)!;
-        errorOutput = process.StandardError.ReadToEndAsync();
+        Start();
     }
 
     private static string Program =>
@@ -43,7 +46,7 @@ public sealed class RunningGame : IDisposable
 
     public string DataFolder => Path.Combine(home, "Velmora");
 
-    public string Log => File.ReadAllText(Path.Combine(DataFolder, "velmora.log"));
+    public string Log => File.ReadAllText(LogPath);
 
     /// <summary>The window's place on the display.</summary>
     public Rect Window
@@ -56,32 +59,51 @@ public sealed class RunningGame : IDisposable
         }
     }
 
-    private string WindowId => field ??= WaitFor("the window", () => display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
+    /// <summary>The part of the display that the game's picture fills.</summary>
+    public Rect Picture
+    {
+        get
+        {
+            var window = Window;
+            var scale = window.Size / Camera.ScreenSize;
+            return Rect.Around(window.Centre, Vector2.Round(Camera.ScreenSize * Math.Min(scale.X, scale.Y)));
+        }
+    }
+
+    /// <summary>The seed that the program has drawn, once it has started.</summary>
+    public int Seed => int.Parse(WaitFor(
+        "the seed", () => Regex.Match(File.Exists(LogPath) ? Log : "", @"seed (\d+)\."), found => found.Success).Groups[1].Value);
+
+    private string LogPath => Path.Combine(DataFolder, "velmora.log");
+
+    private string WindowId =>
+        windowId ??= WaitFor("the window", () => display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
+
+    /// <summary>Starts the program again, with the same data home, once it has ended.</summary>
+    [MemberNotNull(nameof(process), nameof(errorOutput))]
+    public void Start()
+    {
+        process?.Dispose();
+        if (File.Exists(LogPath))
+            File.Delete(LogPath);
+        windowId = null;
+        process = Process.Start(start)!;
+        errorOutput = process.StandardError.ReadToEndAsync();
+    }
 
     /// <summary>Presses and releases the button, with no time between, at a screen point.</summary>
     public void Click(Vector2 screenPoint)
     {
-        var window = Window;
-        var scale = window.Size / Camera.ScreenSize;
-        var pixel = Vector2.Round(window.Centre + (screenPoint - Camera.ScreenSize / 2) * Math.Min(scale.X, scale.Y));
+        var picture = Picture;
+        var pixel = Vector2.Round(picture.Position + screenPoint / Camera.ScreenSize * picture.Size);
         display.Xdotool($"mousemove {pixel.X} {pixel.Y} mousedown 1 mouseup 1");
     }
 
-    public void Press(string key) => display.Xdotool($"windowfocus --sync {WindowId} key --delay 0 {key}");
+    public void Resize(int width, int height) =>
+        display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
 
-    public void Resize(int width, int height) => display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
-
-    /// <summary>Waits until the window shows a picture that is as wanted and has stopped changing.</summary>
-    public int[] WaitForStillPicture(Func<int[], bool>? wanted = null)
-    {
-        int[] last = [];
-        return WaitFor("a still picture", () => display.Capture(Window), picture =>
-        {
-            var still = picture.SequenceEqual(last) && picture.Any(pixel => pixel != picture[0]);
-            last = picture;
-            return still && wanted?.Invoke(picture) != false;
-        });
-    }
+    /// <summary>Waits until an area of the display shows what is wanted.</summary>
+    public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) => WaitFor(what, () => display.Capture(area), isIt);
 
     /// <summary>Asks the program to end, which reaches it as closing its window does.</summary>
     public void Close() => Process.Start("sh", ["-c", $"kill -TERM {process.Id}"]).WaitForExit();

@@ -1,28 +1,40 @@
 using System.Diagnostics;
+using Velmora.Core.Games;
+using Velmora.Playtest.Driving;
 
 namespace Velmora.Desktop.Tests;
 
 [Trait("Kind", "Slow")]
 public sealed class WindowTests
 {
-    /// <summary>A screen point at which the first screen answers a click.</summary>
-    private static readonly Vector2 Target = new(540, 960);
-
     [Fact]
-    public void An_instant_click_changes_the_picture_and_closing_ends_the_program()
+    public void A_new_player_wins_the_first_level_and_the_next_start_finds_the_coins_and_level_2()
     {
         using var display = new VirtualDisplay();
         using var game = new RunningGame(display);
-        var before = game.WaitForStillPicture();
+        using var first = new Twin(game);
         Assert.Equal(new Vector2(540, 960), game.Window.Size);
 
-        game.Click(Target);
-        game.WaitForStillPicture(picture => picture.Zip(before).Count(pair => pair.First != pair.Second) > picture.Length / 20);
+        first.Player.StartNewGame();
+        first.Player.BeginLevel(1);
+        first.Tap(Panels.FightFrame.speedUpButton);
+        first.Tap(Panels.FightFrame.speedUpButton);
+        Assert.True(first.Player.Fight().Won);
+        first.Player.GoToTown();
+        first.WaitForWindow();
+        var coins = PlayerManager.Goldcoin;
 
         game.Close();
         Assert.Equal(0, game.WaitForExit().Code);
         Assert.Contains("Closed.", game.Log);
         Assert.DoesNotContain("ERROR", game.Log);
+
+        game.Start();
+        using var second = new Twin(game);
+        Assert.True(coins > 0);
+        Assert.Equal((coins, 2), (PlayerManager.Goldcoin, PlayerManager.Level));
+        second.Player.OpenLevel(2);
+        second.WaitForWindow();
     }
 
     [Fact]
@@ -31,14 +43,13 @@ public sealed class WindowTests
         const int Width = 1000, Height = 640, Bar = (Width - Height * 9 / 16) / 2;
         using var display = new VirtualDisplay();
         using var game = new RunningGame(display);
-        game.WaitForStillPicture();
+        using var twin = new Twin(game);
 
         game.Resize(Width, Height);
-        var before = game.WaitForStillPicture(picture =>
+        twin.Player.StartNewGame();
+        twin.WaitForWindow();
+        game.WaitForPicture("the bars", game.Window, picture =>
             picture.Where((_, i) => i % Width is < Bar or >= Width - Bar).All(pixel => pixel == 0));
-
-        game.Click(Target);
-        game.WaitForStillPicture(picture => picture.Zip(before).Count(pair => pair.First != pair.Second) > picture.Length / 60);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public sealed partial class Game
 
     public long Taps { get; private set; }
 
+    /// <summary>Raised with the screen point just before each tap.</summary>
+    public event Action<Vector2>? Tapping;
+
     /// <summary>What a button says, or else the name of its object.</summary>
     public static string NameOf(Button button) => button.caption?.Text is { Length: > 0 } text ? text : button.SceneObject.Name;
 
@@ -39,6 +42,7 @@ public sealed partial class Game
     /// <summary>Taps a screen point, and lets the time to the next tap pass.</summary>
     public void Tap(Vector2 screenPoint)
     {
+        Tapping?.Invoke(screenPoint);
         Taps++;
         InputQueue.Current.Click(screenPoint);
         Step();

@@ -91,9 +91,9 @@ public sealed partial class Game : IDisposable
     }
 
     /// <summary>Starts the program anew on the same data folder, as after a crash. Close the window first for a clean end.</summary>
-    public void Restart()
+    public void Restart(int? nextSeed = null)
     {
-        seed = unchecked((seed * 31) + 1);
+        seed = nextSeed ?? unchecked((seed * 31) + 1);
         Start();
     }
 
