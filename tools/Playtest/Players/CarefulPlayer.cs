@@ -11,14 +11,16 @@ public sealed class CarefulPlayer(Game game, int seed) : Player(game, seed)
     /// <summary>The coins from which it buys what it does not need.</summary>
     private const int Wealth = 450;
 
+    /// <summary>The IDs of the heroes, actions and pieces that it has used.</summary>
     private readonly HashSet<string> tried = [];
+
     private Plan plan = null!;
     private Lesson lesson = new();
     private int lastLevel;
 
     protected override void Prepare(int level)
     {
-        plan = new Plan(Dice, level == lastLevel ? lesson : null);
+        plan = new Plan(Dice, level == lastLevel ? lesson : null, tried);
         (lesson, lastLevel) = (new Lesson(), level);
     }
 
@@ -53,7 +55,7 @@ public sealed class CarefulPlayer(Game game, int seed) : Player(game, seed)
 
         // A turn that the fight can spare goes to finding out what an action does.
         var move = (field.IsAsGoodAsWon ? moves.Find(move => !tried.Contains(move.Action.ID)) : null) ?? moves.MaxBy(tactics.Weigh)!;
-        tried.Add(move.Action.ID);
+        tried.UnionWith([hero.ID, move.Action.ID, move.Action is EquipAT ? move.Piece!.ID : ""]);
         return move;
     }
 }

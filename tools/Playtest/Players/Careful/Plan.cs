@@ -12,12 +12,13 @@ internal sealed class Plan
 
     private readonly Rng rng;
     private readonly Lesson? lesson;
+    private readonly IReadOnlySet<string> tried;
     private readonly Dictionary<string, float> likings = [];
     private readonly float whim;
 
-    public Plan(Rng rng, Lesson? lesson)
+    public Plan(Rng rng, Lesson? lesson, IReadOnlySet<string> tried)
     {
-        (this.rng, this.lesson) = (rng, lesson);
+        (this.rng, this.lesson, this.tried) = (rng, lesson, tried);
         whim = lesson is null ? 0.3f : 0.2f;
         Caution = rng.Range(0.8f, 1.2f);
         Headhunting = lesson is null ? 0.4f : rng.Range(0.2f, 1.2f);
@@ -29,9 +30,13 @@ internal sealed class Plan
     /// <summary>How much sooner healers, breeders and other specialists are attacked than their blows alone deserve.</summary>
     public float Headhunting { get; }
 
-    /// <summary>The player's taste for a hero or piece in this try, around 1.</summary>
-    public float Liking(CardContent ware) =>
-        likings.TryGetValue(ware.ID, out var liking) ? liking : likings[ware.ID] = rng.Range(1 - whim, 1 + whim);
+    /// <summary>The player's taste for a hero or piece in this try, around 1. What has never been used has a charm.</summary>
+    public float Liking(CardContent ware)
+    {
+        if (!likings.TryGetValue(ware.ID, out var liking))
+            likings[ware.ID] = liking = rng.Range(1 - whim, 1 + whim);
+        return lesson is null && !tried.Contains(ware.ID) ? 1.3f * liking : liking;
+    }
 
     /// <summary>The line-up first, then the reserves, who gain experience too.</summary>
     public List<Hero> Party(IReadOnlyList<Hero> owned)
