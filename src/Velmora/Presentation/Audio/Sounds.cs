@@ -8,6 +8,8 @@ public static class Sounds
 {
     private static AudioTrack? MusicTrack => AudioManager.GetTrack(AudioTrack.Bgm);
 
+    private static WantedTune Wanted => Scene.Current.GetOrCreate<WantedTune>();
+
     public static void Play(string clipID) => AudioManager.GetTrack(AudioTrack.Sfx)?.Play(Clip(clipID));
 
     /// <summary>Plays the tune from its beginning, once the present one has faded.</summary>
@@ -15,18 +17,29 @@ public static class Sounds
     {
         StopMusic();
         MusicTrack?.Play(Clip(clipID));
+        Wanted.clipID = clipID;
     }
 
-    /// <summary>Changes to the tune, unless it is the one that plays.</summary>
+    /// <summary>Changes to the tune, unless it is the one that plays or is about to.</summary>
     public static void KeepMusic(string clipID)
     {
-        if (MusicTrack?.GetPlayers() is not [var first, ..] || first.AudioClip != Clip(clipID))
+        if (Wanted.clipID != clipID)
             PlayMusic(clipID);
     }
 
-    public static void StopMusic() => MusicTrack?.StopAll();
+    public static void StopMusic()
+    {
+        MusicTrack?.StopAll();
+        Wanted.clipID = null;
+    }
 
     private static AudioClip Clip(string id) => ContentLibrary.Current.Get<AudioClip>(id);
+
+    /// <summary>The track cannot tell it: the tune that it plays may be one that is fading out.</summary>
+    private sealed class WantedTune
+    {
+        public string? clipID;
+    }
 }
 
 /// <summary>The IDs of the screens' sounds.</summary>

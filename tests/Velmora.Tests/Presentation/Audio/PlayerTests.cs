@@ -120,6 +120,24 @@ public sealed class PlayerTests : IDisposable
         Assert.Same(Second, Assert.Single(MusicTrack.GetPlayers()).AudioClip);
     }
 
+    [Theory]
+    [InlineData("second")]
+    [InlineData(null)]
+    public void A_tune_that_is_wanted_again_while_it_fades_comes_back(string? meanwhile)
+    {
+        Sounds.PlayMusic("first");
+        world.Wait(2);
+        if (meanwhile is null)
+            Sounds.StopMusic();
+        else
+            Sounds.KeepMusic(meanwhile);
+
+        Sounds.KeepMusic("first");
+        world.Wait(3);
+
+        Assert.Same(First, Assert.Single(MusicTrack.GetPlayers()).AudioClip);
+    }
+
     [Fact]
     public void A_starter_stops_its_own_sound_but_not_the_next_use_of_its_player()
     {
