@@ -15,6 +15,9 @@ public sealed class BoxCollider : Component
     /// <summary>Higher orders lie in front; among equals the later in the tree does, as in the picture.</summary>
     public int sortingOrder;
 
+    /// <summary>What sort of thing is hit here, for whoever tells colliders apart.</summary>
+    public string tag = "";
+
     /// <summary>The frontmost active collider of the current scene at a world point.</summary>
     public static BoxCollider? Pick(Vector2 worldPoint) => Pick(Scene.Current.Roots, worldPoint, null);
 

@@ -30,6 +30,8 @@ public sealed partial class CommonFightScene
 
     public override bool StartingVision => startVisions.Count > 0;
 
+    public override bool EntityTurnStarted => !highlightShown;
+
     public override void WaitVision(CardVision vision)
     {
         waitingVisions.Add(vision);

@@ -97,20 +97,23 @@ public sealed partial class CommonFightScene : FightScene
     {
         // The placeholder that a hero steps onto goes to the slot that it has left, so that the two can glide.
         if (origin.Hero() is null)
-            (emptyHeros[target.Index()], emptyHeros[origin.Index()]) = (emptyHeros[origin.Index()], emptyHeros[target.Index()]);
+            SwapEmptyCard(target.Index(), origin.Index());
         Show(target);
         Show(origin);
     }
 
+    private void SwapEmptyCard(int index1, int index2) =>
+        (emptyHeros[index1], emptyHeros[index2]) = (emptyHeros[index2], emptyHeros[index1]);
+
     private void Show(Vector2Int slot)
     {
         var hero = slot.Hero();
-        Seat(emptyHeros[slot.Index()], slot, shown: hero is null);
+        SetCardParent(emptyHeros[slot.Index()], slot, shown: hero is null);
         if (hero is not null)
-            Seat(hero.Card, slot, shown: true);
+            SetCardParent(hero.Card, slot, shown: true);
     }
 
-    private void Seat(Card card, Vector2Int slot, bool shown)
+    private void SetCardParent(Card card, Vector2Int slot, bool shown)
     {
         card.Transform.SetParent(heroCardTransforms[slot.Index()]);
         card.Transform.LocalPosition = defaultHeroPosition;

@@ -19,8 +19,14 @@ public abstract class FightScene : Component
 
     public abstract bool StartingVision { get; }
 
+    /// <summary>The entity's turn is still opening: its highlight is yet to come.</summary>
+    public abstract bool EntityTurnStarted { get; }
+
     /// <summary>Shows the grid as it stands and follows it, until the view is disabled.</summary>
     public abstract void Init();
+
+    /// <summary>Hands the view back to the pool, which takes its fight down.</summary>
+    public void Close() => GameObjectPool.Back(this);
 
     /// <summary>The slot in which a hero's card or one of the view's placeholders is shown.</summary>
     public abstract Vector2Int? GetIndex(Card card);

@@ -7,6 +7,8 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
     private readonly List<Trait> traits = [];
     private readonly List<StateUnit> stateUnits = [];
     private readonly ObjectBox stateDatas = new();
+    private ActiveStateUnit[]? activeTraits;
+    private ActiveStateUnit[]? uniqueActiveTraits;
 
     /// <summary>The hero is about to take damage, which listeners adjust by <see cref="DamagePriority"/>.</summary>
     public readonly GameEvent<IDamagable, DamageInfo> onDamage = new();
@@ -32,6 +34,9 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
     public Signal<ITraitContainer, Trait> OnTraitRemovedEvent { get; } = new();
 
     public IReadOnlyList<Trait> Traits => traits;
+
+    /// <summary>The two lists of actions are sorted out when first asked for, and kept until <see cref="ToZero"/>.</summary>
+    public bool ActiveTraitCached => activeTraits is not null;
 
     /// <summary>True from <see cref="Init"/> until <see cref="ToZero"/>: while the hero takes part in a fight.</summary>
     public bool IsInited { get; private set; }
@@ -77,6 +82,7 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
         foreach (var trait in removed)
             trait.Remove();
         traits.Clear();
+        activeTraits = uniqueActiveTraits = null;
         EquipmentInventory.Clear();
 
         while (stateUnits is [.., var last])
@@ -129,7 +135,7 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
     public void AddTrait(Trait trait)
     {
         traits.Add(trait);
-        OnTraitAddedEvent.Invoke(this, trait);
+        Announce(OnTraitAddedEvent, trait);
     }
 
     public T[] GetTraits<T>() => [.. traits.OfType<T>()];
@@ -141,7 +147,7 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
     public void RemoveTrait(Trait trait)
     {
         if (traits.Remove(trait))
-            OnTraitRemovedEvent.Invoke(this, trait);
+            Announce(OnTraitRemovedEvent, trait);
     }
 
     /// <summary>
@@ -156,15 +162,14 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
         var ids = old is Passive ? PassiveIDs : ActiveIDs.Contains(replaceID) ? ActiveIDs : UniqueActiveIDs;
         if (Array.IndexOf(ids, replaceID) is >= 0 and var index)
             ids[index] = trait.ID;
-        OnTraitAddedEvent.Invoke(this, trait);
-        OnTraitRemovedEvent.Invoke(this, old);
+        Announce(OnTraitAddedEvent, trait);
+        Announce(OnTraitRemovedEvent, old);
         return true;
     }
 
-    public ActiveStateUnit[] GetActiveTraits() => [.. Actions().Where(action => ActiveIDs.Contains(action.ID))];
+    public ActiveStateUnit[] GetActiveTraits() => [.. activeTraits ?? UpdateActiveTraitsCache().Common];
 
-    public ActiveStateUnit[] GetUniqueActiveTraits() =>
-        [.. Actions().Where(action => !ActiveIDs.Contains(action.ID) && UniqueActiveIDs.Contains(action.ID))];
+    public ActiveStateUnit[] GetUniqueActiveTraits() => [.. uniqueActiveTraits ?? UpdateActiveTraitsCache().Unique];
 
     public object? WriteObject(string name, object? data) => stateDatas.WriteObject(name, data);
 
@@ -172,5 +177,18 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
 
     public bool ContainsObject(string name) => stateDatas.ContainsObject(name);
 
-    private IEnumerable<ActiveStateUnit> Actions() => traits.OfType<ActiveStateUnit>().DistinctBy(action => action.ID);
+    private void Announce(Signal<ITraitContainer, Trait> change, Trait trait)
+    {
+        if (ActiveTraitCached)
+            UpdateActiveTraitsCache();
+        change.Invoke(this, trait);
+    }
+
+    private (ActiveStateUnit[] Common, ActiveStateUnit[] Unique) UpdateActiveTraitsCache()
+    {
+        var actions = traits.OfType<ActiveStateUnit>().DistinctBy(action => action.ID).ToArray();
+        activeTraits = Array.FindAll(actions, action => ActiveIDs.Contains(action.ID));
+        uniqueActiveTraits = [.. actions.Except(activeTraits).Where(action => UniqueActiveIDs.Contains(action.ID))];
+        return (activeTraits, uniqueActiveTraits);
+    }
 }

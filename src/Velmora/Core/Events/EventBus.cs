@@ -1,5 +1,8 @@
 namespace Velmora.Core.Events;
 
+/// <summary>A notice that says nothing. Messages of any type may go over the bus; none has to derive from this.</summary>
+public class EventInfos;
+
 /// <summary>The scene's notices by message type, for those who do not know who raises them.</summary>
 public static class EventBus
 {

@@ -15,6 +15,7 @@ public sealed class GameManager : Manager<GameManager>
     private readonly Signal<bool> onMuteChanged = new();
     private float volume = 1;
     private bool mute;
+    private bool tutorial = true;
 
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
@@ -52,9 +53,19 @@ public sealed class GameManager : Manager<GameManager>
         }
     }
 
+    /// <summary>Lasts for this run only. The flag that is saved is <see cref="PlayerManager.Tutorial"/>.</summary>
+    public static bool Tutorial
+    {
+        get => Instance.tutorial;
+        set => Instance.tutorial = value;
+    }
+
     /// <summary>The level at which the game is to be heard, in decibels.</summary>
     public static float MixerLevel =>
         Mute || Volume < FaintestVolume ? AudioMixer.SilentLevel : 20 * MathF.Log10(Volume);
+
+    /// <summary>Whether there is a settings file.</summary>
+    public static bool ExitSettings() => File.Exists(IOTools.InDataFolder(Instance.settingsPath));
 
     public static bool WriteSettings() =>
         Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));

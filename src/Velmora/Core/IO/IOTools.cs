@@ -123,6 +123,10 @@ public static class IOTools
     public static DateTime GetFileLastWriteTime(string file) =>
         File.Exists(file) ? File.GetLastWriteTime(file) : DateTime.MinValue;
 
+    /// <inheritdoc cref="GetFileLastWriteTime"/>
+    public static DateTime GetFileCreationTime(string file) =>
+        File.Exists(file) ? File.GetCreationTime(file) : DateTime.MinValue;
+
     // No match reaches further back than the data is long, and the coder would spend 90 MB on the whole dictionary.
     private static int WindowFor(int length) => Math.Clamp(length, SmallestWindow, DictionarySize);
 

@@ -9,7 +9,7 @@ public interface IVersatileMemo
 }
 
 /// <summary>The open part of a save. A file can hold flags, arrays of texts and null.</summary>
-public sealed class VersatileMemo(Dictionary<string, object?> table) : IVersatileMemo
+public class VersatileMemo(Dictionary<string, object?> table) : IVersatileMemo
 {
     public readonly Dictionary<string, object?> datas = table;
 
@@ -22,4 +22,10 @@ public sealed class VersatileMemo(Dictionary<string, object?> table) : IVersatil
     public void SetData(string name, object? value) => datas[name] = value;
 
     public void ClearData() => datas.Clear();
+}
+
+/// <summary>A memo that tells what type of object its values are about. A file keeps only the values.</summary>
+public sealed class TypeMemo(Type type) : VersatileMemo
+{
+    public Type Type => type;
 }

@@ -20,6 +20,9 @@ public sealed class MultipleVision : CardVision
     public CardVision[] _visions = [];
     public StopMode stopMode = StopMode.All;
 
+    /// <summary>A group that never stops by itself is over, though not released, once its members are.</summary>
+    public override bool Playing => visionsPlaying.Count > 0;
+
     protected override void OnPlay()
     {
         foreach (var template in _visions)

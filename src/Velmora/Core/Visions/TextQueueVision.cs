@@ -53,6 +53,13 @@ public sealed class TextQueueVision : CardVision
             NextTimer.Restart();
     }
 
+    /// <summary>Takes one text down before its time.</summary>
+    public void StopTextVision(CardVision shown)
+    {
+        shown.Stop();
+        textVisions.Remove(shown);
+    }
+
     protected override bool Accepts(Card[] cards) => cards.Length > 0;
 
     protected override void OnCreate()
@@ -73,7 +80,7 @@ public sealed class TextQueueVision : CardVision
     {
         textQueue.Clear();
         foreach (var shown in Enumerable.Reverse(textVisions).ToArray())
-            shown.Stop();
+            StopTextVision(shown);
     }
 
     protected override void AnnounceStop()

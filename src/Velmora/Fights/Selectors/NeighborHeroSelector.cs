@@ -12,11 +12,12 @@ public sealed class NeighborHeroSelector : GridSelector
         Update();
     }
 
-    protected override IEnumerable<Vector2Int> FindSlots()
-    {
-        if (FightManager.FightScene?.GetIndex(center) is not var (i, j))
-            return [];
-        Vector2Int[] around = [new(i - 1, j), new(i + 1, j), new(i, j - 1), new(i, j + 1)];
-        return around.Where(slot => team.Belong(slot));
-    }
+    /// <summary>Whether the slot touches the centre's, on whichever half it lies.</summary>
+    public bool IsNeighbor(Vector2Int slot) => Around().Contains(slot);
+
+    protected override IEnumerable<Vector2Int> FindSlots() => Around().Where(slot => team.Belong(slot));
+
+    private Vector2Int[] Around() => FightManager.FightScene?.GetIndex(center) is var (i, j)
+        ? [new(i - 1, j), new(i + 1, j), new(i, j - 1), new(i, j + 1)]
+        : [];
 }

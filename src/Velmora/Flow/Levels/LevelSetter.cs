@@ -45,8 +45,7 @@ public sealed class LevelSetter : ControlPanel
         FightStateContainer.SetCurrentWeather(null);
         FightStateContainer.SetBaseWeather(null);
         FightStateContainer.ClearStateUnits();
-        if (FightManager.FightScene is { } view)
-            GameObjectPool.Back(view);
+        FightManager.FightScene?.Close();
         FightManager.FightScene = null;
         Array.ForEach(FightTeam.All.Sides(), side => side.ClearData());
     }

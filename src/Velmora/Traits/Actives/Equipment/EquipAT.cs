@@ -9,6 +9,9 @@ public sealed class EquipAT : ActiveStateUnit
     public float consumeStamina = 10;
     public IconVision? _equipVision;
 
+    /// <summary>The hero wears all that it can. The picker still opens, and says so when a piece is chosen.</summary>
+    public bool IsMaxEquipment => host.EquipmentInventory.Count >= (int)host.GetAttribute(Attributes.MaxEquipment);
+
     protected override float BaseStamina => consumeStamina;
 
     protected override void Begin()
