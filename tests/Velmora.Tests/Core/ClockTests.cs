@@ -72,6 +72,50 @@ public sealed class ClockTests : CoreScene
         Assert.Equal("again again", Heard);
     }
 
+    [Fact]
+    public void AnUpdateRunsItsTimersThenTheTickThenWhatEitherPutOff()
+    {
+        void Unwanted(SimpleTimer _) => heard.Add("unwanted");
+        void Timer(SimpleTimer _)
+        {
+            heard.Add($"timer{TimeManager.RemoveSimpleTimers(Unwanted)}");
+            TimeManager.AddNextTick(_ => heard.Add("next"));
+        }
+
+        TimeManager.Instance.onTick.AddListener(_ => heard.Add("tick"));
+        TimeManager.AddSimpleTimer(new SimpleTimer(0, Timer));
+        TimeManager.AddSimpleTimer(new SimpleTimer(0.5f, Unwanted));
+        TimeManager.AddSimpleTimer(new SimpleTimer(0.75f, Unwanted));
+        Step(3);
+
+        Assert.Equal("timer2 tick next tick tick", Heard);
+    }
+
+    [Fact]
+    public void ADelayThatIsClearedInTheFrameInWhichItIsDueDoesNotRun()
+    {
+        var subscriptions = new Subscriptions();
+        subscriptions.AddDelay(0.25f, subscriptions.Clear);
+        subscriptions.AddDelay(0.25f, () => heard.Add("late"));
+
+        Step(2);
+
+        Assert.Equal(("", 0), (Heard, TimeManager.Instance.PendingCount));
+    }
+
+    [Fact]
+    public void FixedStepsFollowGameTimeHoweverItIsCutIntoFrames()
+    {
+        var steps = 0;
+        TimeManager.Instance.onFixedUpdate.AddListener(_ => steps++);
+        scene.TimeScale = 2;
+
+        Step(10, seconds: 0.003f);
+        Step(1, seconds: 0.075f);
+
+        Assert.Equal(10, steps);
+    }
+
     [Theory]
     [InlineData(false, "click escape escape", 2)]
     [InlineData(true, "", 1)]

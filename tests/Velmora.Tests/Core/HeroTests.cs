@@ -100,6 +100,68 @@ public sealed class HeroTests : IDisposable
     }
 
     [Fact]
+    public void TheListsOfActionsFollowTheTraitsAndARecordKeepsAReplacement()
+    {
+        var hero = Squire();
+        hero.Init();
+        var slash = Assert.Single(hero.GetUniqueActiveTraits());
+        var better = new NormalAttackAT { ID = "better_slash" };
+
+        hero.AddTrait(new WithdrawAT { ID = "withdraw" });
+        hero.AddTrait(new WithdrawAT { ID = "unlisted" });
+        Assert.False(hero.ReplaceTraitByID(slash, "slash"));
+        Assert.True(hero.ReplaceTraitByID(better, "slash"));
+        Assert.Equal([hero.GetTraits("withdraw")[0], better], [.. hero.GetActiveTraits(), .. hero.GetUniqueActiveTraits()]);
+        Assert.Equal(["better_slash"], hero.WriteToObject().uniqueActiveIDs);
+
+        hero.RemoveTrait(better);
+        Assert.Empty(hero.GetUniqueActiveTraits());
+        var last = hero.GetActiveTraits()[0];
+        hero.Init();
+        Assert.NotSame(last, Assert.Single(hero.GetActiveTraits()));
+    }
+
+    [Fact]
+    public void ARefusedStateUnitIsEndedAndTheOthersEndLastFirst()
+    {
+        var (hero, ended) = (Squire(), new List<string>());
+        hero.Init();
+        hero.AddStateUnit(Unit("first"));
+        hero.AddStateUnit(Unit("second"));
+        hero.OnStateUnitAdd.AddListener(info => info.isCancel = true);
+        hero.OnStateUnitAdded.AddListener((_, _) => ended.Add("announced"));
+
+        hero.AddStateUnit(Unit("refused"));
+        hero.ToZero();
+
+        Assert.Equal(["refused", "second", "first"], ended);
+        Assert.Empty(hero.GetStateUnits<StateUnit>());
+
+        SimpleStateUnit Unit(string name)
+        {
+            var unit = new SimpleStateUnit();
+            unit.AddState("on", new(null, null, _ => ended.Add(name)));
+            unit.ToState("on");
+            return unit;
+        }
+    }
+
+    [Fact]
+    public void AChangeListenerSeesTheOldValueAndDecidesWhatIsStoredButNotWhoDies()
+    {
+        var (hero, seen, deaths) = (Squire(), 0f, 0);
+        hero.onDead.AddListener(0, (_, _) => deaths++);
+        hero.onAttributeChange.AddListener(0, (_, pair) => (seen, pair.value) = (hero.GetAttribute(pair.name), 7));
+
+        hero.ToDamage(new DamageInfo(null, Real, 99));
+        Assert.Equal((30, 7, 1), (seen, hero.GetAttribute(Attributes.Health), deaths));
+
+        hero.onAttributeChange.AddListener(0, (_, _) => hero.ToZero());
+        hero.SetAttribute(Attributes.Power, 1);
+        Assert.False(hero.TryGetAttribute(Attributes.Power, out _));
+    }
+
+    [Fact]
     public void ABonusIsTheWearersAloneAndARecomputeStartsFromTheBase()
     {
         fight.Friend("knight", 0, 0, "power=1000").Friend("knight2", 1, 0);

@@ -133,9 +133,9 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void SettingsComeBackAndADamagedFileChangesNothing()
     {
-        Assert.False(GameManager.ReadSettings());
+        Assert.False(GameManager.ExitSettings() || GameManager.ReadSettings());
         (GameManager.Volume, GameManager.Mute) = (0.25f, true);
-        Assert.True(GameManager.WriteSettings());
+        Assert.True(GameManager.WriteSettings() && GameManager.ExitSettings());
         (GameManager.Volume, GameManager.Mute) = (1, false);
         Assert.True(GameManager.ReadSettings());
 

@@ -57,6 +57,61 @@ public sealed class VisionTests : CoreScene
     }
 
     [Fact]
+    public void StoppingAGroupOrAQueueTakesItsMembersDownAndTellsNoStep()
+    {
+        var queue = (QueueVision)Play(Template(new QueueVision { visions = [Lasting(9), Lasting(9)] }));
+        queue.onQueueVisionStop.AddListener((_, _) => heard.Add("step"));
+        var group = Play(Template(new MultipleVision { _visions = [Lasting(9), Lasting(9)] }));
+        Step();
+        Assert.Equal(3, Shown());
+
+        queue.Stop();
+        group.Playing = false;
+        Step();
+
+        Assert.Equal(("stop@1 stop@1", 0), (Heard, Shown()));
+    }
+
+    [Fact]
+    public void AQueueThatIsItsOwnInstanceEndsForOneHolderBeforeItPlaysForTheNext()
+    {
+        var queue = Template(new QueueVision { visions = [Lasting(0.25f), Lasting(0.5f)] });
+        Play(queue);
+        Step(2);
+
+        queue.PlayOver();
+        Step(6);
+
+        Assert.Equal("stop@2 stop@5", Heard);
+    }
+
+    [Fact]
+    public void AGroupThatNeverStopsIsOverWithItsMembersAndStaysShown()
+    {
+        var group = Play(Template(new MultipleVision { stopMode = StopMode.Never, _visions = [Lasting(0.25f)] }));
+        Assert.True(group.Playing);
+        Step(2);
+        Assert.Equal((false, true), (group.Playing, group.IsLive));
+
+        group.Stop();
+        Assert.Equal(("stop@2", false), (Heard, group.IsLive));
+    }
+
+    [Fact]
+    public void AGlobalVisionIsPlayedByNameAndTheLaterOfOneNameWins()
+    {
+        new SceneObject("Visions").Add(new GlobalVision { globalVisions = [Template(new Timed { Name = "curtain", seconds = 9 })] });
+        new SceneObject("Register").Add(new GlobalVisionRegister { vision = Template(new Timed { Name = "curtain", seconds = 0.25f }) });
+        Step();
+
+        GlobalVision.Play("curtain");
+        GlobalVision.Play("unknown");
+        Assert.Equal(1, Shown());
+        Step();
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
     public void NothingWaitsForEverOnAnEmptyAHiddenOrAFailingVision()
     {
         var hidden = new SceneObject("hidden", active: false).Transform;
@@ -80,17 +135,28 @@ public sealed class VisionTests : CoreScene
     [InlineData(0.5f, "a@0 b@2 c@4")]
     public void FloatingTextsArePacedByTheirInterval(float interval, string expected)
     {
-        var card = new SceneObject("card").Add<SimpleCard>();
-        var text = Template(new Timed { seconds = 0.75f, onText = shown => heard.Add($"{shown}@{scene.FrameCount}") });
-        var queue = new SceneObject("texts").Add(new TextQueueVision { cards = [card], textVisionTemplate = text, continuousInterval = interval });
-        card.references[Card.FloatTextReference] = queue.SceneObject;
-
-        foreach (var word in new[] { "a", "b", "c" })
-            card.FloatText(word);
+        Say(interval, "a", "b", "c");
         Step(8);
 
         Assert.Equal(expected, Heard);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0.5f)]
+    public void StoppedFloatingTextsAreGoneAndThoseThatWaitedNeverCome(float interval)
+    {
+        var queue = Say(interval, "a", "b");
+        queue.onStop.AddListener(HearStop);
+
+        queue.Stop();
+        Assert.Equal(0, Shown());
+        Step(8);
+
+        Assert.Equal("a@0", Heard);
+    }
+
+    private static int Shown() => GameObjectPool.Instance.Objects.Count(pooled => pooled.Find<Timed>() is { IsLive: true });
 
     private static Timed Lasting(float seconds) => Template(new Timed { seconds = seconds });
 
@@ -99,6 +165,16 @@ public sealed class VisionTests : CoreScene
         var vision = template.PlayOver()!;
         vision.onStop.AddListener(HearStop);
         return vision;
+    }
+
+    private TextQueueVision Say(float interval, params string[] words)
+    {
+        var card = new SceneObject("card").Add<SimpleCard>();
+        var text = Template(new Timed { seconds = 0.75f, onText = shown => heard.Add($"{shown}@{scene.FrameCount}") });
+        var queue = new SceneObject("texts").Add(new TextQueueVision { cards = [card], textVisionTemplate = text, continuousInterval = interval });
+        card.references[Card.FloatTextReference] = queue.SceneObject;
+        Array.ForEach(words, card.FloatText);
+        return queue;
     }
 
     private void HearStop(CardVision vision) => heard.Add($"stop@{scene.FrameCount}");

@@ -146,8 +146,10 @@ public sealed class TurnTests : IDisposable
         fight.Wait(0.9f);
         Assert.Equal("knight", fight.Acting);
         Assert.Empty(TestVision.Showing("highlight"));
+        Assert.True(fight.View.EntityTurnStarted);
 
         fight.Wait(1);
+        Assert.False(fight.View.EntityTurnStarted);
         Assert.Same(fight["mage"].Card, Assert.Single(TestVision.Showing("highlight")).Over);
     }
 

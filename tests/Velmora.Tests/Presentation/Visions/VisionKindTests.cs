@@ -118,6 +118,36 @@ public sealed class VisionKindTests : IDisposable
         Assert.Equal(Vector2.Zero, Knight.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData("!VibrateVision {cardIndex: 0, duration: 1, amplitude: 1}")]
+    [InlineData("!SwapVision {}")]
+    public void A_card_that_is_seated_elsewhere_meanwhile_is_not_pulled_back(string yaml)
+    {
+        var vision = Stage<CardVision>(yaml).Init(Knight)!;
+        (vision as SwapVision)?.Swap(new(1, 2), new(1, 1));
+        vision.Play();
+        fight.Wait(0.25f);
+
+        FightManager.SetFightEntity(0, 0, Knight);
+        fight.Wait(1);
+
+        Assert.Equal(fight.View.GetPosition(0, 0), Knight.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(EndType.Inactive, true)]
+    [InlineData(EndType.Recycle, false)]
+    [InlineData(EndType.Destroy, false)]
+    public void An_animation_that_initialises_itself_makes_no_copies(EndType endType, bool findsItsAnimator)
+    {
+        var template = Stage<AnimationVision>($"!AnimationVision {{endType: {endType}, components: [!Animator {{}}]}}");
+        var objects = fight.World.Scene.ObjectCount;
+
+        template.SceneObject.SetActive(true);
+
+        Assert.Equal((objects, findsItsAnimator), (fight.World.Scene.ObjectCount, template.animator is not null));
+    }
+
     [Fact]
     public void A_fading_effect_stops_emitting_at_once_but_ends_later_unless_its_card_goes()
     {
