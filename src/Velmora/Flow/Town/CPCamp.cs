@@ -13,9 +13,11 @@ public sealed class CPCamp : ControlPanel
     protected override void OnOpen()
     {
         var heroes = UIManager.Get<HeroInventoryUI>(UIKeys.AllHeros);
+        var owned = new PlayerHeroSelector();
+        subscriptions.OnClear(owned.Dispose);
         subscriptions.Add(CampUI.onHeroClick, () =>
         {
-            heroes.Selector = new CustomSelector([.. PlayerManager.HeroInventory.GetAllCards()]);
+            heroes.Selector = owned;
             Switch(CampUI, heroes);
         });
         subscriptions.Add(heroes.onHeroShowerClicked, shower => CPHeroInfo.Instance.Show(shower.Hero));

@@ -1,0 +1,158 @@
+using Velmora.Engine.Input;
+using Velmora.Flow;
+using Velmora.Playtest.Driving;
+using static Velmora.Playtest.Driving.Panels;
+
+namespace Velmora.Tests.Flow;
+
+/// <summary>Starting, loading, the menu and quitting.</summary>
+public sealed class StartTests : FlowTest
+{
+    private const string TutorialQuestion = "是否开启新手指南?";
+
+    private string[] Files => Directory.Exists(game.DataFolder) ? Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories) : [];
+
+    [Fact]
+    public void AFirstStartAsksOverAFreshProfileAndSavesNothingUntilItIsAnswered()
+    {
+        Assert.Equal(TutorialQuestion, Asked);
+        Reopen();
+        Assert.Equal(0, GameManager.GetSaveCount());
+
+        game.WaitUntil(() => game.PointOn(QuestionBox.closeButton) is not null);
+        PressEscape();
+        Assert.False(IsOpen(PanelIDs.Menu));
+
+        game.Tap(QuestionBox.closeButton!);
+        Assert.True(player.IsInTown);
+        Assert.False(PlayerManager.Tutorial);
+        Assert.Equal(1, PlayerManager.Level);
+        Assert.Equal([Villager, Apprentice, Knight, Warrior], PlayerManager.Heros.Select(hero => hero.ID));
+    }
+
+    [Fact]
+    public void DamagedSavesAreOfferedOneByOneUntilOneLoads()
+    {
+        var saves = SaveAndDamage(count: 3, damaged: 2);
+
+        foreach (var older in saves[1..])
+        {
+            Assert.Equal("存档加载失败,是否读取更早的存档({0:G}?)".Fill(IOTools.GetFileLastWriteTime(older)), Asked);
+            AnswerWithErrors(true);
+        }
+
+        Assert.True(player.IsInTown);
+        Assert.Equal("x100", TownPanel.goldenCoinNum.Text);
+    }
+
+    [Theory]
+    [InlineData(1, new bool[0], "存档读取出错,是否开始新游戏?")]
+    [InlineData(2, new[] { true }, "存档读取出错,是否开始新游戏?")]
+    [InlineData(2, new[] { false }, "是否开始新游戏?")]
+    public void WithNoSaveLeftThePlayerStartsAnewOrLeavesTheFilesAsTheyAre(int saves, bool[] answers, string question)
+    {
+        SaveAndDamage(saves, damaged: saves);
+        var before = Files;
+        Array.ForEach(answers, AnswerWithErrors);
+        Assert.Equal(question, Asked);
+        player.Answer(false);
+        Assert.True(game.Scene.HasQuit);
+        Assert.Equal(before, Files);
+
+        Assert.Throws<LoggedError>(() => game.Restart());
+        Array.ForEach(answers, AnswerWithErrors);
+        player.Answer(true);
+        Assert.Equal(TutorialQuestion, Asked);
+        player.StartNewGame();
+        Assert.Equal(Campaign.Current.newGameCoin, PlayerManager.Goldcoin);
+    }
+
+    [Fact]
+    public void ClosingTheWindowOverADamagedSaveWritesNoSave()
+    {
+        var saves = SaveAndDamage(count: 2, damaged: 1);
+
+        game.Scene.RequestClose();
+
+        Assert.Equal(saves, GameManager.GetSavePathes());
+    }
+
+    [Fact]
+    public void QuittingKeepsTheSoundAndTheProfile()
+    {
+        player.StartNewGame();
+        PlayerManager.Goldcoin = 77;
+        PressEscape();
+        Assert.Null(game.PointOn(Menu.withdrawButton));
+        foreach (var button in new[] { Menu.addButton, Menu.substractButton, Menu.substractButton, Menu.muteButton })
+            game.Tap(button);
+        game.Tap(Menu.quitButton);
+        Assert.True(game.Scene.HasQuit);
+
+        game.Restart();
+
+        Assert.Equal((1, true, "x77"), (GameManager.GetSaveCount(), GameManager.Mute, TownPanel.goldenCoinNum.Text));
+        Assert.Equal(0.6f, GameManager.Volume, 0.001f);
+        Assert.Null(Asked);
+    }
+
+    [Fact]
+    public void ANewGameFromTheMenuBeginsOnlyWhenConfirmed()
+    {
+        player.StartNewGame();
+        (PlayerManager.Goldcoin, PlayerManager.Level, Owned(Knight).Exp) = (500, 9, 150);
+        PlayerManager.AddHero("monk");
+        PlayerManager.AddEquipment("iron_sword");
+
+        game.Tap(TownPanel.settingButton!);
+        game.Tap(Menu.newGameButton);
+        Assert.Equal("确认开始新的游戏吗？\n(一切都将重新开始)", Asked);
+        player.Answer(false);
+        Assert.Equal(9, PlayerManager.Level);
+        game.Tap(Menu.closeButton);
+
+        StartAnewFromTheMenu();
+        Assert.Equal(TutorialQuestion, Asked);
+        player.StartNewGame();
+        Assert.Equal((1, 4, 0), (PlayerManager.Level, PlayerManager.Heros.Length, PlayerManager.Equipments.Length));
+        Assert.Equal((0, 0), (Owned(Knight).Rank, Owned(Knight).Exp));
+        Assert.Equal($"x{Campaign.Current.newGameCoin}", TownPanel.goldenCoinNum.Text);
+    }
+
+    private void PressEscape()
+    {
+        InputQueue.Current.Push(Key.Escape, down: true);
+        game.Wait(0.2f);
+        InputQueue.Current.Push(Key.Escape, down: false);
+        game.Step();
+    }
+
+    /// <summary>Leaves saves of 100 coins, 200 and so on, spoils the newest, restarts, and gives them newest first.</summary>
+    private string[] SaveAndDamage(int count, int damaged)
+    {
+        player.StartNewGame();
+        for (var save = 1; save <= count; save++)
+        {
+            PlayerManager.Goldcoin = 100 * save;
+            game.Wait(2);
+            GameManager.WriteSave();
+        }
+
+        var saves = GameManager.GetSavePathes()!;
+        foreach (var path in saves[..damaged])
+        {
+            var written = File.GetLastWriteTimeUtc(path);
+            File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
+            File.SetLastWriteTimeUtc(path, written);
+        }
+        Assert.Throws<LoggedError>(() => game.Restart());
+        return saves;
+    }
+
+    // Each save that fails leaves its reason in the log.
+    private void AnswerWithErrors(bool yes)
+    {
+        Assert.True(Record.Exception(() => player.Answer(yes)) is null or LoggedError);
+        game.Wait(game.Pace);
+    }
+}
