@@ -103,7 +103,8 @@ public sealed class RunningGame : IDisposable
         display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
 
     /// <summary>Waits until an area of the display shows what is wanted.</summary>
-    public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) => WaitFor(what, () => display.Capture(area), isIt);
+    public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) =>
+        WaitFor(what, () => display.Capture(area), isIt);
 
     /// <summary>Asks the program to end, which reaches it as closing its window does.</summary>
     public void Close() => Process.Start("sh", ["-c", $"kill -TERM {process.Id}"]).WaitForExit();

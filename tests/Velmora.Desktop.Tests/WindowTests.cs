@@ -60,7 +60,8 @@ public sealed class WindowTests
         using var display = new VirtualDisplay();
         using var game = new RunningGame(display, start =>
         {
-            File.WriteAllText(Path.Combine(start.WorkingDirectory, "no-fonts.conf"), "<fontconfig><cachedir>.</cachedir></fontconfig>");
+            File.WriteAllText(
+                Path.Combine(start.WorkingDirectory, "no-fonts.conf"), "<fontconfig><cachedir>.</cachedir></fontconfig>");
             start.Environment["FONTCONFIG_PATH"] = start.WorkingDirectory + ":/etc/fonts";
             start.Environment[variable] = value;
         });
@@ -84,6 +85,7 @@ public sealed class WindowTests
         var (code, output) = game.WaitForExit();
 
         Assert.NotEqual(0, code);
-        Assert.Equal(["content/broken.yaml:1:", "content/broken.yaml:2:"], output.Trim().Split('\n').Select(line => line.Split(' ')[0]));
+        Assert.Equal(
+            ["content/broken.yaml:1:", "content/broken.yaml:2:"], output.Trim().Split('\n').Select(line => line.Split(' ')[0]));
     }
 }

@@ -76,7 +76,8 @@ public sealed class ActionTests : FlowTest
         Press(smith, "disarm");
         Assert.Equal([true], ConfirmableEntries());
         Confirm("leather_armor");
-        Assert.Equal((armor, 3, 6), (smith.GetAttribute(Attributes.Armor), Side.Equipments.Length, smith.GetAttribute(Attributes.ActionPoint)));
+        Assert.Equal((armor, 3), (smith.GetAttribute(Attributes.Armor), Side.Equipments.Length));
+        Assert.Equal(6, smith.GetAttribute(Attributes.ActionPoint));
 
         bool[] ConfirmableEntries() => Array.ConvertAll([.. PieceList.ItemUIs], cell =>
         {

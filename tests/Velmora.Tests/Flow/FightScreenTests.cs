@@ -1,3 +1,4 @@
+using Velmora.Engine.Assets;
 using Velmora.Engine.Ui;
 using Velmora.Fights;
 using Velmora.Flow;
@@ -82,6 +83,7 @@ public sealed class FightScreenTests : FlowTest
         BeginFight(new[] { Knight, Warrior, Villager }[..heroes]);
         game.Wait(2);
 
-        Assert.Equal(music, Assert.Single(AudioManager.GetTrack(AudioTrack.Bgm)!.GetPlayers()).AudioClip!.ID);
+        var playing = Assert.Single(AudioManager.GetTrack(AudioTrack.Bgm)!.GetPlayers());
+        Assert.Equal(music, ContentLibrary.Current.IdOf(playing.AudioClip!));
     }
 }

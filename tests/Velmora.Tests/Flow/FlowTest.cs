@@ -62,7 +62,8 @@ public abstract class FlowTest : IDisposable
 
     protected static LevelSetter Level(int number) => Campaign.Current.Levels.ElementAt(number - 1);
 
-    protected static EntityLayoutUnit Unit(string id, int column, int row) => new() { id = id, layout = true, position = new(column, row) };
+    protected static EntityLayoutUnit Unit(string id, int column, int row) =>
+        new() { id = id, layout = true, position = new(column, row) };
 
     protected static void Kill(Hero hero) => hero.ToDamage(new DamageInfo(null, DamageType.Real, 1e6f));
 
@@ -85,7 +86,7 @@ public abstract class FlowTest : IDisposable
         player.Answer(true);
     }
 
-    /// <summary>From the town to the first turn against two posts. The first hero stands in the middle of the front row.</summary>
+    /// <summary>From the town to the first turn against two posts. The first hero stands in front.</summary>
     protected Hero BeginFight(string[] placed, string[]? reserve = null, int level = 1)
     {
         Level(level).enemyFightHeros = [Unit(Post, 1, 3), Unit(Post, 0, 3)];
@@ -123,7 +124,8 @@ public abstract class FlowTest : IDisposable
     /// <summary>Nothing lies over the battlefield, and it takes taps.</summary>
     protected void AssertFieldIsFree()
     {
-        string[] panels = [PanelIDs.HeroInfo, PanelIDs.HeroSelect, PanelIDs.HeroLayout, PanelIDs.Equip, PanelIDs.Forge, PanelIDs.Menu];
+        string[] panels =
+            [PanelIDs.HeroInfo, PanelIDs.HeroSelect, PanelIDs.HeroLayout, PanelIDs.Equip, PanelIDs.Forge, PanelIDs.Menu];
         Assert.DoesNotContain(panels, IsOpen);
         Assert.Null(Asked);
         Assert.False(CPFight.Instance.Disabled);

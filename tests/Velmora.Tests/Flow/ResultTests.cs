@@ -18,8 +18,8 @@ public sealed class ResultTests : FlowTest
         Campaign.Current.levelLocks = [5, 8];
     }
 
-    private static string[] Counters =>
-        [.. new[] { ResultPanel.expValue, ResultPanel.spoilValue, ResultPanel.rewardValue }.Select(counter => counter.ShowText.Text)];
+    private static string[] Counters => Array.ConvertAll(
+        [ResultPanel.expValue, ResultPanel.spoilValue, ResultPanel.rewardValue], counter => counter.ShowText.Text);
 
     [Fact]
     public void AFirstClearPaysEverythingOnceAndIsSavedAtOnce()
@@ -61,7 +61,8 @@ public sealed class ResultTests : FlowTest
         Win();
 
         Assert.Equal((rankAfter, expAfter < 0 ? threshold + expAfter : expAfter), (knight.Rank, knight.Exp));
-        Assert.Equal(knight.allHeroAttributes[rankAfter].attributes[Attributes.MaxHealth], knight.GetAttribute(Attributes.MaxHealth));
+        Assert.Equal(
+            knight.allHeroAttributes[rankAfter].attributes[Attributes.MaxHealth], knight.GetAttribute(Attributes.MaxHealth));
     }
 
     [Fact]
@@ -126,6 +127,7 @@ public sealed class ResultTests : FlowTest
             knight => Press(knight, "equip"),
             knight => Press(knight, "layout"),
         ];
+        string[] screens = [UIKeys.Fight, UIKeys.Menu, UIKeys.HeroInfo, UIKeys.Select, UIKeys.UpHeros, UIKeys.UpItems];
         Level(1).selfInitItems[ItemIDs.Population] = 1;
         var hero = BeginFight([Knight], reserve: [Warrior]);
         foreach (var open in openings)
@@ -137,15 +139,11 @@ public sealed class ResultTests : FlowTest
             game.Step();
 
             Assert.Equal([ResultPanel.againButton, ResultPanel.backButton], game.Buttons());
-            Assert.Equal([UIKeys.FightFailEnd], OpenScreens());
+            Assert.DoesNotContain(screens, key => UIManager.Get<BaseUI>(key).Opening);
             game.Tap(ResultPanel.againButton);
             hero = SetUp([Knight], reserve: [Warrior]);
             AssertFieldIsFree();
         }
-
-        static IEnumerable<string> OpenScreens() =>
-            new[] { UIKeys.FightFailEnd, UIKeys.Fight, UIKeys.Menu, UIKeys.HeroInfo, UIKeys.Select, UIKeys.UpHeros, UIKeys.UpItems }
-                .Where(key => UIManager.Get<BaseUI>(key).Opening);
     }
 
     private void Win()

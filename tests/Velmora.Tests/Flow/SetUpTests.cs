@@ -55,7 +55,8 @@ public sealed class SetUpTests : FlowTest
 
             Assert.True(player.IsInTown);
             Assert.Empty(FightManager.PlacedCards);
-            Assert.All(FightTeam.All.Sides(), side => Assert.Equal(0, side.heros.Count + side.Items.Count + side.equipmentBlueprints.Count));
+            Assert.Equal(0, FightTeam.All.Sides().Sum(side =>
+                side.heros.Count + side.Items.Count + side.equipmentBlueprints.Count));
             Assert.Null(FightStateContainer.CurrentWeather);
             Assert.Null(FightManager.FightScene);
         }

@@ -10,7 +10,7 @@ public sealed class StartTests : FlowTest
 {
     private const string TutorialQuestion = "是否开启新手指南?";
 
-    private string[] Files => Directory.Exists(game.DataFolder) ? Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories) : [];
+    private string[] Files => Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories);
 
     [Fact]
     public void AFirstStartAsksOverAFreshProfileAndSavesNothingUntilItIsAnswered()

@@ -70,14 +70,16 @@ public sealed class ActionScreens : IActionScreens
     }
 
     public void ChangeEquipment(
-        Subscriptions prompt, Hero hero, bool equip, Selector listed, Selector? disabled, Action<Equipment> onChanged, Action onCanceled)
+        Subscriptions prompt, Hero hero, bool equip, Selector listed, Selector? disabled,
+        Action<Equipment> onChanged, Action onCanceled)
     {
         var picker = ControlPanelManager.Get<CPEquip>(PanelIDs.Equip);
         (picker.hero, picker.equip, picker.DisableSelector) = (hero, equip, disabled);
         Open(picker, prompt, listed, onChanged, onCanceled);
     }
 
-    public void PickBlueprint(Subscriptions prompt, Selector listed, Selector affordable, Action<Equipment> onPicked, Action onCanceled)
+    public void PickBlueprint(
+        Subscriptions prompt, Selector listed, Selector affordable, Action<Equipment> onPicked, Action onCanceled)
     {
         var picker = ControlPanelManager.Get<CPEquip>(PanelIDs.Forge);
         picker.ForgeSelector = affordable;

@@ -36,6 +36,17 @@ public sealed class CPEquip : ControlPanel
     /// <summary>The piece that was picked last.</summary>
     public Equipment? Selected { get; private set; }
 
+    /// <summary>Hides the list for as long as it is set.</summary>
+    public override bool Disabled
+    {
+        get => IsOpen && !List.Opening;
+        set
+        {
+            if (IsOpen)
+                List.SceneObject.SetActive(!value);
+        }
+    }
+
     private static ItemInventoryUI List => UIManager.Get<ItemInventoryUI>(UIKeys.UpItems);
 
     protected override void OnOpen()
@@ -45,8 +56,7 @@ public sealed class CPEquip : ControlPanel
         list.Selector = Selector;
         list.DisableSelector = DisableSelector;
         list.Open();
-        foreach (var cell in list.ItemUIs.OfType<EquipmentUI>())
-            cell.ShowMaterial = !IsAffordable(cell.item);
+        UpdateMaterialShow();
         Select(null);
 
         subscriptions.Add(list.onItemUIClicked, Select);
@@ -65,14 +75,24 @@ public sealed class CPEquip : ControlPanel
         List.Close();
     }
 
+    private static bool IsMaxEquipment(Hero wearer) =>
+        wearer.EquipmentInventory.Count >= (int)wearer.GetAttribute(Attributes.MaxEquipment);
+
     private bool IsAffordable(Item? piece) => !forge || (piece is not null && ForgeSelector?.Selectable(piece.Card) == true);
+
+    private void UpdateMaterialShow()
+    {
+        foreach (var cell in List.ItemUIs.OfType<EquipmentUI>())
+            cell.ShowMaterial = !IsAffordable(cell.item);
+    }
 
     private void Select(ItemUI? picked)
     {
         foreach (var cell in List.ItemUIs)
             cell.Selected = cell == picked;
         Selected = picked?.item as Equipment;
-        List.confirmButton!.Interactable = Selected is not null && IsAffordable(Selected) && DisableSelector?.Selectable(Selected.Card) != true;
+        List.confirmButton!.Interactable =
+            Selected is not null && IsAffordable(Selected) && DisableSelector?.Selectable(Selected.Card) != true;
         List.infoButton!.Interactable = Selected is not null;
     }
 
@@ -94,7 +114,7 @@ public sealed class CPEquip : ControlPanel
             return true;
         }
 
-        if (wearer.EquipmentInventory.Count >= (int)wearer.GetAttribute(Attributes.MaxEquipment))
+        if (IsMaxEquipment(wearer))
         {
             Boxes.ShowTitled("", "当前可装备数量已达最大，无法进行装备");
             return false;

@@ -4,7 +4,7 @@ using Velmora.Presentation.Audio;
 
 namespace Velmora.Flow;
 
-/// <summary>The fight screen: taps on heroes, the menu, the music, the reserves' waiting time and the way to the result.</summary>
+/// <summary>The fight screen: taps on heroes, the menu, the music, the reserves' wait and the way to the result.</summary>
 public sealed class CPFight : ControlPanel
 {
     private readonly Subscriptions nextExit = new();

@@ -17,7 +17,8 @@ public sealed class CPFightEnd : ControlPanel
 
     private static int Level => CPMap.Instance.OpeningLevel;
 
-    private FightEndUI Screen => UIManager.Get<FightEndUI>(sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
+    private FightEndUI Screen =>
+        UIManager.Get<FightEndUI>(sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
 
     protected override void OnOpen()
     {
@@ -47,7 +48,7 @@ public sealed class CPFightEnd : ControlPanel
     private static void AddExp(float award)
     {
         var cap = Campaign.Current.MaxRank(PlayerManager.Level);
-        foreach (var hero in FightManager.SelfTeam.heros.Select(copy => PlayerManager.HeroInventory.GetHero(copy.ID)).OfType<Hero>().Distinct())
+        foreach (var hero in PlayerManager.Heros.Where(owned => FightManager.SelfTeam.TryGetHeroByID(owned.ID, out _)))
         {
             var capped = hero.Rank >= cap && hero.Rank < hero.LevelUpExps.Length;
             hero.Exp = capped ? MathF.Min(hero.Exp + award, hero.LevelUpExps[hero.Rank] - 1) : hero.Exp + award;
@@ -82,11 +83,12 @@ public sealed class CPFightEnd : ControlPanel
     private void ShowVictory(LevelSuccessUnit unit, bool firstClear)
     {
         var screen = Screen;
+        var reward = firstClear ? unit.rewardCoin : 0;
         screen.SetExp(firstClear ? unit.exp : 0);
         screen.spoilValue.Roll(unit.spoildCoin);
         screen.rewardValue.Roll(0);
         subscriptions.Add(screen.expValue.onShowTargetNum, _ => screen.spoilValue.targetNum = unit.spoildCoin);
-        subscriptions.Add(screen.spoilValue.onShowTargetNum, _ => screen.rewardValue.targetNum = firstClear ? unit.rewardCoin : 0);
+        subscriptions.Add(screen.spoilValue.onShowTargetNum, _ => screen.rewardValue.targetNum = reward);
         subscriptions.Add(screen.onConfirmClicked, screen.DisappearHero);
         subscriptions.Add(screen.onAdClicked, () =>
         {

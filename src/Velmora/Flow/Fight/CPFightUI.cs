@@ -4,7 +4,7 @@ using Velmora.Weathers;
 
 namespace Velmora.Flow;
 
-/// <summary>The frame of the fight screen: the speed button, the menu button, and the boxes that explain weather and stock.</summary>
+/// <summary>The frame of the fight screen: its speed and menu buttons, and the boxes on weather and stock.</summary>
 public sealed class CPFightUI : ControlPanel
 {
     private int speedStepIndex;

@@ -27,9 +27,12 @@ public sealed class CPHeroInfo : ControlPanel
     }
 
     /// <summary>Whether the action would leave the hero no more stamina than the end of its turn takes.</summary>
-    public static bool Sudden(Hero hero, ActiveStateUnit action) =>
-        !Campaign.Current.notipTraits.Contains(action.ID) && hero.GetAttribute(Attributes.Stamina)
-            <= (hero.GetAttribute(Attributes.TurnStamina) * hero.GetAttribute(Attributes.StaminaConsumeRate)) + action.GetConsumeStamina();
+    public static bool Sudden(Hero hero, ActiveStateUnit action)
+    {
+        var upkeep = hero.GetAttribute(Attributes.TurnStamina) * hero.GetAttribute(Attributes.StaminaConsumeRate);
+        return !Campaign.Current.notipTraits.Contains(action.ID)
+            && hero.GetAttribute(Attributes.Stamina) <= upkeep + action.GetConsumeStamina();
+    }
 
     public void Show(Hero hero)
     {
@@ -42,7 +45,7 @@ public sealed class CPHeroInfo : ControlPanel
         var panel = HeroInfoUI;
         panel.Open();
         Disabled = false;
-        subscriptions.Add(panel.onActiveInfoClicked, (_, action) => Boxes.ShowTitled(action.Name, TextFormater.Format(action.Description)));
+        subscriptions.Add(panel.onActiveInfoClicked, (_, action) => OnActiveInfoClick(action));
         subscriptions.Add(panel.onActiveActionClicked, (_, action) => OnActiveActionClick(action));
         subscriptions.Add(panel.passiveText.onLinkIDClicked, (_, link) => LinkManager.LinkAction(link));
         subscriptions.Add(panel.onEffectClicked, (_, effect) => Boxes.ShowEffect(effect));
@@ -55,6 +58,9 @@ public sealed class CPHeroInfo : ControlPanel
         disabled = false;
         HeroInfoUI.Close();
     }
+
+    private static void OnActiveInfoClick(ActiveStateUnit action) =>
+        Boxes.ShowTitled(action.Name, TextFormater.Format(action.Description));
 
     private void OnActiveActionClick(ActiveStateUnit action)
     {

@@ -33,5 +33,6 @@ public sealed class LevelSuccessSheet : Asset
     public LevelSuccessUnit defaultUnit = new();
 
     /// <exception cref="InvalidOperationException">Two ranges hold the level.</exception>
-    public LevelSuccessUnit GetSuccessUnit(int level) => _levelSuccessUnits.SingleOrDefault(unit => unit.Covers(level)) ?? defaultUnit;
+    public LevelSuccessUnit GetSuccessUnit(int level) =>
+        _levelSuccessUnits.SingleOrDefault(unit => unit.Covers(level)) ?? defaultUnit;
 }

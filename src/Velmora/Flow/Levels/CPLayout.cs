@@ -56,7 +56,6 @@ public sealed class CPLayout : ControlPanel
 
     protected override void OnOpen()
     {
-        SelectedHeroShower = null;
         var list = LayoutUI;
         subscriptions.Add(list.onHeroShowerClicked, OnHeroShowerClick);
         subscriptions.Add(list.onInfoCilcked, _ => OnHeroInfoClick());
@@ -64,6 +63,7 @@ public sealed class CPLayout : ControlPanel
         subscriptions.Add(list.onCanceled, _ => OnCanceled());
         list.Selector = null;
         list.Open();
+        Select(null);
         UpdateConfirm();
 
         // The list has a cancel button of its own.
@@ -75,6 +75,7 @@ public sealed class CPLayout : ControlPanel
 
     protected override void OnClose()
     {
+        Select(null);
         LayoutUI.Close();
         CPHeroSelect.Instance.Close();
     }
@@ -95,6 +96,7 @@ public sealed class CPLayout : ControlPanel
         SelectedHeroShower?.Selected = false;
         SelectedHeroShower = shower;
         shower?.Selected = true;
+        LayoutUI.infoButton!.Interactable = shower is not null;
     }
 
     private void OnHeroInfoClick()
@@ -127,7 +129,7 @@ public sealed class CPLayout : ControlPanel
         var (hero, from) = (entry.Hero, entry.Center);
         Select(null);
         LayoutUI.RemoveHero(entry);
-        flights.Fly(_layoutVision, from, point, flyer => flyer.Get<HeroShower>().Show(hero), () => Place(hero, slot));
+        flights.Fly(_layoutVision, hero, from, point, () => Place(hero, slot));
     }
 
     private void Place(Hero teamCopy, Vector2Int slot)
@@ -150,7 +152,7 @@ public sealed class CPLayout : ControlPanel
         var entry = LayoutUI.AddHero(teamCopy);
         LayoutUI.Reveal(entry);
         entry.SetVisible(false);
-        flights.Fly(_withdrawVision, from, entry.Center, flyer => flyer.Get<HeroShower>().Show(teamCopy), () => entry.SetVisible(true));
+        flights.Fly(_withdrawVision, teamCopy, from, entry.Center, () => entry.SetVisible(true));
     }
 
     private void OnGridChanged()

@@ -11,12 +11,7 @@ internal sealed class Flights
     public bool IsFlying => flying.Count > 0;
 
     /// <summary>Flies between two screen points, over all panels. Without a template the card arrives at once.</summary>
-    /// <param name="template">The flying card.</param>
-    /// <param name="from">Where it starts.</param>
-    /// <param name="to">Where it lands.</param>
-    /// <param name="dress">Makes the card show what is flying.</param>
-    /// <param name="onArrived">Runs when it has landed.</param>
-    public void Fly(AnchorPositionVision? template, Vector2 from, Vector2 to, Action<Component> dress, Action onArrived)
+    public void Fly<T>(AnchorPositionVision? template, T thing, Vector2 from, Vector2 to, Action onArrived)
     {
         if (template?.InitAs() is not { } vision)
         {
@@ -27,7 +22,7 @@ internal sealed class Flights
         vision.Transform.SetParent(UIManager.Get<BaseUI>(UIKeys.Empty).Transform);
         vision.Transform.Position = from;
         vision.SetPositions([from, to]);
-        dress(vision);
+        vision.SceneObject.Components.OfType<IListEntry<T>>().First().Show(thing);
         flying.Add(vision);
         vision.onStop.AddListener(_ =>
         {

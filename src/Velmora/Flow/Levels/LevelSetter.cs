@@ -129,7 +129,8 @@ public sealed class LevelSetter : ControlPanel
         BeginPlacement();
     }
 
-    private static void BeginPlacement() => Layout.Open(new FightHeroSelector(FightTeam.Friend), new HeroSelector(FightTeam.Friend));
+    private static void BeginPlacement() =>
+        Layout.Open(new FightHeroSelector(FightTeam.Friend), new HeroSelector(FightTeam.Friend));
 
     private void StartFight()
     {

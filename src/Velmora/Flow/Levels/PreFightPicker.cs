@@ -100,7 +100,7 @@ public abstract class PreFightPicker<TThing, TList, TTile>(string upperKey, stri
         Select(moved);
         destination.Reveal(moved);
         moved.SetVisible(false);
-        flights.Fly(_anchorPositionVision, from, moved.Center, flyer => flyer.Get<TTile>().Show(thing), () => moved.SetVisible(true));
+        flights.Fly(_anchorPositionVision, thing, from, moved.Center, () => moved.SetVisible(true));
     }
 
     private void Select(TTile? entry)

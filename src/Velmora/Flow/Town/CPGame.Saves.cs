@@ -33,8 +33,11 @@ public sealed partial class CPGame
         else if (IOTools.GetFileLastWriteTime(saves[index + 1]) is var written && written == DateTime.MinValue)
             AskRestart("存档文件损坏,是否开始新游戏?");
         else
-            Ask("存档加载失败,是否读取更早的存档({0:G}?)".Fill(written), () => ReadSave(saves, index + 1), () => AskRestart("是否开始新游戏?"));
+            AskOldSave(written, () => ReadSave(saves, index + 1));
     }
+
+    private void AskOldSave(DateTime written, Action read) =>
+        Ask("存档加载失败,是否读取更早的存档({0:G}?)".Fill(written), read, () => AskRestart("是否开始新游戏?"));
 
     private void AskRestart(string question) => Ask(question, NewSave, Close);
 

@@ -22,7 +22,8 @@ public abstract class ShopPanel<T>(string memoKey) : ControlPanel where T : Card
 
     public static int PriceOf(T offer) => (int)Campaign.Current.priceSheet.GetPrice(offer.ID);
 
-    public bool CanBuy(int slot) => slot < Offers.Count && !sold.Contains(slot) && PriceOf(Offers[slot]) <= PlayerManager.Goldcoin;
+    public bool CanBuy(int slot) =>
+        slot < Offers.Count && !sold.Contains(slot) && PriceOf(Offers[slot]) <= PlayerManager.Goldcoin;
 
     /// <summary>Makes the next opening draw anew.</summary>
     protected void ClearOffers() => PlayerManager.VersatileMemo.SetData(memoKey, null);
@@ -69,6 +70,6 @@ public abstract class ShopPanel<T>(string memoKey) : ControlPanel where T : Card
         return [.. selected.OfType<Card>().Select(card => card.Get<T>().ID)];
     }
 
-    private void SaveOffers() =>
-        PlayerManager.VersatileMemo.SetData(memoKey, Offers.Where((_, slot) => !sold.Contains(slot)).Select(offer => offer.ID).ToArray());
+    private void SaveOffers() => PlayerManager.VersatileMemo.SetData(
+        memoKey, Offers.Where((_, slot) => !sold.Contains(slot)).Select(offer => offer.ID).ToArray());
 }

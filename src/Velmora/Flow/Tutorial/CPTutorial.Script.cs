@@ -29,7 +29,8 @@ public sealed partial class CPTutorial
 
     private static BoxCollider Cell(Vector2Int slot) => FightManager.FightScene!.GetCard(slot.X, slot.Y)!.Get<BoxCollider>();
 
-    private static Component Readout(string attribute) => CPHeroInfo.HeroInfoUI.attributeShowers.First(shower => shower.Attribute == attribute);
+    private static Component Readout(string attribute) =>
+        CPHeroInfo.HeroInfoUI.attributeShowers.First(shower => shower.Attribute == attribute);
 
     private IEnumerable<IEnumerable<Cue>> FirstFight()
     {
@@ -41,7 +42,8 @@ public sealed partial class CPTutorial
 
         var list = CPLayout.LayoutUI;
         var picker = ControlPanelManager.Get<CPFightHero>(PanelIDs.FightHero);
-        yield return PointAt(() => list.HeroShowers[0], () => list.HeroShowers.Count > 0 && picker.DownHeros.Count < layoutPositions.Count);
+        var party = Math.Min(list.HeroShowers.Count, layoutPositions.Count);
+        yield return PointAt(() => list.HeroShowers[0], () => picker.DownHeros.Count < party);
         yield return PointAt(() => list.confirmButton!, () => picker.IsOpen);
 
         // A player who owns equipment is asked to pick some first, and needs no more leading.
@@ -74,7 +76,8 @@ public sealed partial class CPTutorial
         var info = CPHeroInfo.Instance;
         var panel = CPHeroInfo.HeroInfoUI;
         yield return Pause(PanelOpening);
-        if (!info.IsOpen || apprentice.GetTrait(Fireball) is not ActiveStateUnit fireball || panel.FindButton(fireball)?.actionButton is not { } button)
+        if (!info.IsOpen || apprentice.GetTrait(Fireball) is not ActiveStateUnit fireball
+            || panel.FindButton(fireball)?.actionButton is not { } button)
             yield break;
 
         yield return Tell(Tip.Health, AreaOf(Readout(Attributes.Health)));
@@ -90,7 +93,8 @@ public sealed partial class CPTutorial
         if (!info.IsOpen || !button.Interactable || CPHeroInfo.Sudden(apprentice, fireball))
             yield break;
         yield return PointAt(() => button, () => info is { IsOpen: true, Disabled: false });
-        if (CPHeroSelect.Instance is { IsOpen: true, Selector: { } targets } && targets.Selectable(Cell(stoneMonsterPos).Get<Card>()))
+        if (CPHeroSelect.Instance is { IsOpen: true, Selector: { } targets }
+            && targets.Selectable(Cell(stoneMonsterPos).Get<Card>()))
             yield return TapOn(Cell(stoneMonsterPos));
     }
 

@@ -67,8 +67,8 @@ public sealed partial class CPTutorial : ControlPanel, IUpdatable
 
     private static Rect AreaOf(Component element) => element.Get<Element>().ScreenRect;
 
-    private static Rect AreaOf(BoxCollider collider) =>
-        Rect.Around(Camera.Main.WorldToScreen(collider.Transform.Position + collider.offset), collider.size * Camera.PointsPerUnit);
+    private static Rect AreaOf(BoxCollider collider) => Rect.Around(
+        Camera.Main.WorldToScreen(collider.Transform.Position + collider.offset), collider.size * Camera.PointsPerUnit);
 
     /// <summary>Points at a control of the game, which takes the tap itself, for as long as the condition holds.</summary>
     private static IEnumerable<Cue> PointAt(Func<Component> control, Func<bool> whilst)

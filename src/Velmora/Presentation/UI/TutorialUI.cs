@@ -120,8 +120,8 @@ public sealed class TutorialUI() : BaseUI("tutorial"), IUpdatable
     private void MoveFrame(float share)
     {
         blankT = MathF.Min(blankT + share, 1);
-        var (corner, size) = (Vector2.Lerp(blankFrom.Position, blankTo.Position, blankT), Vector2.Lerp(blankFrom.Size, blankTo.Size, blankT));
-        var area = new Rect(corner.X, corner.Y, size.X, size.Y);
+        var area = new Rect(
+            Vector2.Lerp(blankFrom.Position, blankTo.Position, blankT), Vector2.Lerp(blankFrom.Size, blankTo.Size, blankT));
         Cover(blankFrame, area);
         Surround(area, blackMask);
     }
