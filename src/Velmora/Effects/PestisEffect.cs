@@ -38,13 +38,18 @@ public sealed class PestisEffect : HeroEffect
             return;
 
         host.ToDamage(EffectDamage(DamageType.Disease, host.GetAttribute(Attributes.MaxHealth) * damageRate));
+        ToInfect();
+        remainTurn++;
+        damageRate = MathF.Min(damageRate + incrementRate, maxDamageRate);
+    }
+
+    private void ToInfect()
+    {
         foreach (var neighbour in FightTools.GetNeighborHeroes(host.Card))
         {
             if (Rng.Rules.Chance(infectP))
                 EffectFactory.GetEffectAddor(ID)?.AddEffect(neighbour, host.SceneObject);
         }
-        remainTurn++;
-        damageRate = MathF.Min(damageRate + incrementRate, maxDamageRate);
     }
 }
 

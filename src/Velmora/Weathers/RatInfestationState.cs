@@ -50,7 +50,7 @@ public sealed class RatInfestationState : WeatherStateUnit
             if (!IsDue)
                 return;
             _vision?.PlayOver();
-            Raid();
+            ChangeFood();
         });
     }
 
@@ -62,12 +62,12 @@ public sealed class RatInfestationState : WeatherStateUnit
             return;
         raidedTurn = FightManager.TotalTurn;
         var vision = _vision?.Init();
-        Landing.Play(vision, Landing.AtEnd, Raid);
+        Landing.Play(vision, Landing.AtEnd, ChangeFood);
         if (vision is not null)
             subscriptions.AddPlaying(vision);
     }
 
-    private void Raid()
+    private void ChangeFood()
     {
         if (!IsEntered)
             return;

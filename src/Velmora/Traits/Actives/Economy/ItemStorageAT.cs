@@ -38,12 +38,20 @@ public sealed class ItemStorageAT : ActiveStateUnit
 
     protected override void Begin()
     {
-        Land(_vision?.Init(hostCard), Landing.Step(isQueue: false, visionIndex), () =>
-        {
-            Side.AddItems(targetItemID, store ? -storageCount : storageCount + releaseIncrement);
-            host.WriteObject(entityObjParam, GetStorageCount() + (store ? storageCount : -storageCount));
-        });
+        Land(_vision?.Init(hostCard), Landing.Step(isQueue: false, visionIndex), store ? StoreItem : ReleaseItem);
         PayAndEnd();
+    }
+
+    private void StoreItem()
+    {
+        Side.AddItems(targetItemID, -storageCount);
+        host.WriteObject(entityObjParam, GetStorageCount() + storageCount);
+    }
+
+    private void ReleaseItem()
+    {
+        Side.AddItems(targetItemID, storageCount + releaseIncrement);
+        host.WriteObject(entityObjParam, GetStorageCount() - storageCount);
     }
 }
 

@@ -16,13 +16,18 @@ public sealed class ColdWaveAT : AOEAddEffectAT
 
     protected override void Begin()
     {
-        if (preWeathers.Length == 0 || preWeathers.Contains(FightStateContainer.CurrentWeather?.ID))
-            WeatherAT.Summon(targetWeatherID, Rng.Rules.Range(durationTurnRange.X, durationTurnRange.Y));
+        TryChangeWeather();
         base.Begin();
     }
 
     protected override void AddEffect(IEnumerable<Hero> targets) =>
         base.AddEffect(targets.Where(_ => Rng.Rules.Chance(addEffectSucP)));
+
+    private void TryChangeWeather()
+    {
+        if (preWeathers.Length == 0 || preWeathers.Contains(FightStateContainer.CurrentWeather?.ID))
+            WeatherAT.Summon(targetWeatherID, Rng.Rules.Range(durationTurnRange.X, durationTurnRange.Y));
+    }
 }
 
 public sealed class ColdWaveATAddor : ActiveStateAddor<ColdWaveAT>;

@@ -27,13 +27,14 @@ public sealed class ForgeAT : ActiveStateUnit
             return;
 
         var blueprints = new FightEquipBlueprintSelector(equipmentBlueprintTeam);
-        var material = side.Stock(ItemIDs.Material);
-        var affordable = new CustomSelector(
-            Array.FindAll(blueprints.GetCards(), card => Price(card.Get<Equipment>()) <= material));
+        var affordable = new CustomSelector(GetForgable(blueprints, side.Stock(ItemIDs.Material)));
         Prompt<Equipment>(
             (prompt, answer, cancel) => Screens.PickBlueprint(prompt, blueprints, affordable, answer, cancel),
             blueprint => ToForge(blueprint, side));
     }
+
+    private Card[] GetForgable(Selector blueprints, int maxMaterial) =>
+        Array.FindAll(blueprints.GetCards(), card => Price(card.Get<Equipment>()) <= maxMaterial);
 
     private int Price(Equipment blueprint) => (int)MathF.Ceiling(forgeMaterialRate * blueprint.SpendMaterial);
 
