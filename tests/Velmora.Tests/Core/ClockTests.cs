@@ -45,11 +45,11 @@ public sealed class ClockTests : CoreScene
     {
         TimeManager.AddSimpleTimer(new SimpleTimer(0, _ => throw new InvalidOperationException("timer")));
         TimeManager.AddNextTick(_ => throw new InvalidOperationException("tick"));
-        TimeManager.AddNextTick(_ => heard.Add("later"));
+        TimeManager.AddNextTick(_ => heard.Add($"later@{scene.FrameCount}"));
 
         Step(3);
 
-        Assert.Equal("later", Heard);
+        Assert.Equal("later@1", Heard);
         Assert.Equal(2, log.Errors.Count);
     }
 
