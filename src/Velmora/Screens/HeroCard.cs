@@ -46,7 +46,7 @@ public static class HeroCard
             friendlyFrame = Theme.Sprite("ui/frame_friend"),
             enemyFrame = Theme.Sprite("ui/frame_enemy"),
             rankText = card.AddBadge(Place.At(-6, -6, 64, 64), Theme.Gold),
-            professionIcon = card.AddImage(Place.At(-10, 10, 52, 52).Anchored(1, 0)),
+            professionIcon = card.AddImage(Place.At(-6, 58, 64, 64), "ui/badge", Theme.Cream).AddImage(Place.Fill(10)),
             professionIcons = Enum.GetValues<Profession>().Except([Profession.None])
                 .ToDictionary(profession => profession, profession => Theme.Sprite($"icons/{profession}".ToLowerInvariant())),
             professionColors = new(Theme.ProfessionColors),

@@ -58,7 +58,7 @@ public static class Theme
     public static Color Sky { get; } = Color.Parse("#7db4e6");
 
     /// <summary>For what is only worth a note, on paper.</summary>
-    public static Color Faint { get; } = Color.Parse("#8c7a5c");
+    public static Color Faint { get; } = Color.Parse("#74634a");
 
     /// <summary>The empty part of a bar.</summary>
     public static Color Track { get; } = Color.Parse("#4a3b2e");
