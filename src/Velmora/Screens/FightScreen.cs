@@ -37,9 +37,11 @@ public static class FightScreen
     {
         var screen = Screen.On(Layer.Fight, UIKeys.Fight);
         var weather = screen.AddPanel(Place.At(24, 24, 300, Place.Fit)).With(new Column { padding = new(28, 28) });
-        var turn = screen.AddImage(Place.Around(540, 80, 136, 136), "ui/badge", Theme.Paper).Named("turn");
-        turn.AddLabel(Place.At(0, 22, 136, 36), "回合", Theme.SmallText);
-        var enemy = AddCounters(screen, Place.Around(600, 206, 520, 100));
+        var turn = screen.AddImage(Place.Around(540, 80, 136, 136), "ui/medal").Named("turn");
+        turn.AddLabel(Place.At(0, 25, 136, 36), "回合", Theme.SmallText);
+        var enemy = AddCounters(screen, Place.At(536, 156, 520, 100));
+        screen.AddImage(Place.Around(512, 204, 76, 76), "ui/badge", Theme.Vermilion)
+            .AddLabel(Place.Fill(), "敌", color: Theme.Paper);
 
         var bar = screen.AddPlate(Place.Wide(160).Anchored(0.5f, 1), Theme.DarkWood).Solid();
         bar.AddPlate(Place.Wide(6).Anchored(0.5f, 0), Theme.Ink);
@@ -49,7 +51,7 @@ public static class FightScreen
         screen.Register(UIKeys.Fight, new FightUI
         {
             globalInfoText = weather.AddText(Place.Wide(), size: 40),
-            turnNumText = turn.AddLabel(Place.At(18, 54, 100, 62), size: 56, color: Theme.Vermilion),
+            turnNumText = turn.AddLabel(Place.At(18, 56, 100, 62), size: 56, color: Theme.Vermilion),
             settingButton = screen.AddCornerButton("icons/menu"),
             speedUpButton = speed,
             speedUpText = speed.caption!,

@@ -36,7 +36,7 @@ public static class HeroCard
         var wash = card.AddImage(Place.Fill(), "ui/tile", Color.White.WithAlpha(0.3f));
         var background = card.AddImage(picture);
         card.AddImage(Place.Fill(26, 26, 26, band + 16), "ui/disc", Color.White.WithAlpha(0.55f));
-        var figure = card.AddImage(picture);
+        var figure = card.AddImage(Place.Fill(10, 22, 10, band - 4));
         var ribbon = card.AddImage(Place.Wide(band).Anchored(0.5f, 1), "ui/tile");
         return new HeroShower
         {
@@ -45,8 +45,9 @@ public static class HeroCard
             frameImage = card.AddImage(Place.Fill(), "ui/frame_friend"),
             friendlyFrame = Theme.Sprite("ui/frame_friend"),
             enemyFrame = Theme.Sprite("ui/frame_enemy"),
-            rankText = card.AddBadge(Place.At(-6, -6, 64, 64), Theme.Gold),
-            professionIcon = card.AddImage(Place.At(-6, 58, 64, 64), "ui/badge", Theme.Cream).AddImage(Place.Fill(10)),
+            rankText = card.AddBadge(Place.At(-8, -8, 64, 64), Theme.Gold),
+            professionIcon = card.AddImage(Place.At(8, -8, 64, 64).Anchored(1, 0), "ui/badge", Theme.Cream)
+                .AddImage(Place.Fill(9)),
             professionIcons = Enum.GetValues<Profession>().Except([Profession.None])
                 .ToDictionary(profession => profession, profession => Theme.Sprite($"icons/{profession}".ToLowerInvariant())),
             professionColors = new(Theme.ProfessionColors),

@@ -29,6 +29,7 @@ public static class ListScreens
         var screen = Screen.On(Layer.Lists, key);
         var panel = screen.AddPanel(Place.At(12, 12, 1056, 978)).SlidesIn(-160);
         ui.selectedText = AddHeader(panel, title);
+        ui.selectedText.FontSize = Theme.BodyText;
         ui.list = kind.AddList(panel.AddImage(Place.Fill(28, Header, 28, 160), "ui/well"), emptyNote, out ui.scrollRect);
 
         var buttons = panel.AddRow(Place.At(28, 832, 1000, Theme.ButtonHeight), gap: 24);

@@ -55,7 +55,7 @@ public static class MenuScreen
     {
         var bars = scale.AddGroup(Place.Fill());
         for (var bar = from; bar < VolumeSteps - 1; bar++)
-            bars.AddImage(Place.At(14 + (bar * 70), -6, 60, 44 + (bar * 14)).Anchored(0, 1), "ui/tile", color);
+            bars.AddImage(Place.At(14 + (bar * 70), -6, 60, 44 + (bar * 14)).Anchored(0, 1), "ui/step", color);
         return bars.SceneObject;
     }
 }

@@ -4,9 +4,11 @@ namespace Velmora.Playtest.Shots;
 internal static class FilmTour
 {
     private const int Level = 28;
-    private const int Sheets = 4;
-    private const int FramesToSheet = 21;
+    private const int Sheets = 6;
+    private const int FramesToSheet = 18;
     private const double Interval = 0.3;
+
+    private static readonly Rect Field = new(30, 260, 1020, 1480);
 
     public static void Take(Album album)
     {
@@ -17,7 +19,7 @@ internal static class FilmTour
         {
         }
 
-        var sheet = new ContactSheet(album, columns: 7, new(270, 480));
+        var sheet = new ContactSheet(album, columns: 6, new(300, 435));
         var (start, due) = (game.Seconds, game.Seconds);
         game.Stepped += () =>
         {
@@ -25,7 +27,7 @@ internal static class FilmTour
             if (game.Seconds < due || CPHeroInfo.Instance.IsOpen || album.Count == Sheets)
                 return;
             due = game.Seconds + Interval;
-            sheet.Add(ContactSheet.WholeScreen, $"{game.Seconds - start:0.0} s {FightManager.ActionEntity?.Hero?.ID}");
+            sheet.Add(Field, $"{game.Seconds - start:0.0} s {FightManager.ActionEntity?.Hero?.ID}");
             if (sheet.Count == FramesToSheet)
                 sheet.Write($"level-{Level}");
         };

@@ -16,7 +16,8 @@ internal static class VisionTour
     private const int LastLayer = 3;
 
     private static readonly float[] Moments = [0.35f, 0.7f, 0.95f];
-    private static readonly Rect Duel = new(290, 560, 500, 720);
+    private static readonly Rect Duel = new(290, 580, 500, 720);
+    private static readonly Vector2Int HeroCell = new(1, 2), FoeCell = new(1, 3);
 
     /// <summary>Takes its share of the visions, so that several can work side by side.</summary>
     public static void Take(Album album, int share, int shares)
@@ -26,7 +27,7 @@ internal static class VisionTour
         player.BeginLevel(1);
         player.AwaitTurn();
 
-        Card[] cards = [Panels.CardAt(new(1, 2)), Panels.CardAt(new(1, 3))];
+        Card[] cards = [Panels.CardAt(HeroCell), Panels.CardAt(FoeCell)];
         var templates = ContentLibrary.Current.All<CardVision>().ToList();
         var sheet = new ContactSheet(album, columns: 3 * Moments.Length, new(220, 317));
         foreach (var template in templates.Chunk((templates.Count + shares - 1) / shares).ElementAt(share))
@@ -42,7 +43,7 @@ internal static class VisionTour
     /// <returns>How long it played.</returns>
     private static float Play(Game game, CardVision template, Card[] cards, float[] moments, Action<float> look)
     {
-        var (vision, start) = (Dress(template.Init(cards)!, cards[0].Hero!), game.Seconds);
+        var (vision, start) = (Dress(template.Init(HasTarget(template) ? cards : cards[..1])!, cards[0].Hero!), game.Seconds);
         vision.Play();
         foreach (var moment in moments)
         {
@@ -58,6 +59,9 @@ internal static class VisionTour
         return length;
     }
 
+    private static bool HasTarget(CardVision template) => template
+        is QueueVision or DrawSoulVFXVision or SimpleVFXVision { forwardCardIndex: > 0 } or AnimationVision { aimCardIndex: > 0 };
+
     /// <summary>Gives a vision what its action would give it to show.</summary>
     private static CardVision Dress(CardVision vision, Hero hero)
     {
@@ -65,6 +69,7 @@ internal static class VisionTour
         (vision as SpritesVision)?.Sprites = [Theme.Sprite("icons/poison"), Theme.Sprite("icons/bleed")];
         (vision as DamageVision)?.SetDamageInfo(new DamageInfo(null, DamageType.Real, 18));
         (vision as SimpleVFXVision)?.VFX?.SetTexture("MainTex", hero.Icon);
+        (vision as SwapVision)?.Swap(HeroCell, FoeCell);
         if (vision is TextVision { Text: "" } text)
             text.Text = text is NumberVision ? "12" : hero.Name;
         return vision;

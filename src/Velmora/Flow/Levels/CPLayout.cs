@@ -64,6 +64,7 @@ public sealed class CPLayout : ControlPanel
         list.Selector = null;
         list.Open();
         Select(null);
+        list.selectedText?.Text = "先点角色，再点下方的空位";
         UpdateConfirm();
 
         // The list has a cancel button of its own.
