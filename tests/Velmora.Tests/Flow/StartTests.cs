@@ -71,6 +71,7 @@ public sealed class StartTests : FlowTest
     public void ClosingTheWindowOverADamagedSaveWritesNoSave()
     {
         var saves = SaveAndDamage(count: 2, damaged: 1);
+        game.Wait(5);
 
         game.Scene.RequestClose();
 
