@@ -68,6 +68,16 @@ public sealed class StartTests : FlowTest
     }
 
     [Fact]
+    public void ASaveThatHasVanishedIsNotOffered()
+    {
+        File.Delete(SaveAndDamage(count: 3, damaged: 2)[^1]);
+
+        AnswerWithErrors(true);
+
+        Assert.Equal("存档文件损坏,是否开始新游戏?", Asked);
+    }
+
+    [Fact]
     public void ClosingTheWindowOverADamagedSaveWritesNoSave()
     {
         var saves = SaveAndDamage(count: 2, damaged: 1);
