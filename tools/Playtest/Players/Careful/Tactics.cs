@@ -23,6 +23,9 @@ internal sealed class Tactics
 
     private static Effect? EffectOf(string? id, EffectAddor? given = null) => (given ?? EffectFactory.GetEffectAddor(id))?.GetEffect();
 
+    /// <summary>Too tired to fight, and too hungry for a rest to help.</summary>
+    private static bool IsSpent(Hero who) => who.Stamina < 20 && who.Saturation <= 35 && Situation.Food < who.Read(Attributes.GuardFood);
+
     /// <summary>What an opponent does in a round, by its blows and by whatever else it has.</summary>
     private float Menace(Hero foe) => Worth.OfTurn(foe) * (field.InReach(foe).Count > 0 ? 1 : 0.5f)
         * (1 + (plan.Headhunting * foe.Abilities.Count(ability => ability is HealingAT or ReproduceAT or HarvestAT or BurnAreaAT or ProbabilityAttackAT or AOEAddEffectAT)));
@@ -40,7 +43,7 @@ internal sealed class Tactics
         AOERemoveEffectAT cleansing => field.Friends.Sum(friend => Cure(friend, effect => effect.Tags.Contains(cleansing.effectTag))),
         ColdWaveAT wave => (wave.addEffectSucP * Spread(wave)) + Summon(wave.targetWeatherID, wave.durationTurnRange.X),
         AOEAddEffectAT area => Spread(area),
-        AddEffectAT spell => Give(EffectOf(spell.effectName, spell.effectAddor), move.Target ?? hero) * (spell is ProbabilityAddEffectAT ? 0.8f : 1),
+        AddEffectAT spell => Chance(spell, move.Target) * Give(EffectOf(spell.effectName, spell.effectAddor), move.Target ?? hero),
         BlockAT block => Give(EffectOf(block.effectID), move.Target ?? hero) * (move.Target is null ? 1 : 1 - hero.Hurt),
         BarrierConvertAT => Convert(move.Target!),
         WeatherAT call => call.IsUnreplaceWeather ? 0 : call.sucProbability * Summon(call.weatherID, call.turnPCurve.Evaluate(0.5f)),
@@ -87,6 +90,13 @@ internal sealed class Tactics
             return 0;
         return worth.Of(effect, target) * (target.Card.Team() == FightTeam.Friend ? 1 : -1);
     }
+
+    private float Chance(AddEffectAT spell, Hero? target) => spell switch
+    {
+        ProbabilityAddEffectAT { sucPByDis: true } trap => trap.disSucPs.ElementAtOrDefault(FightTools.GetDistance(hero.Card, target!.Card) - 1),
+        ProbabilityAddEffectAT uncertain => uncertain.sucP,
+        _ => 1,
+    };
 
     private float Spread(AOEAddEffectAT area) => area.GetTargets().Sum(target => Give(EffectOf(area.effectName, area.effectAddor), target));
 
@@ -147,7 +157,7 @@ internal sealed class Tactics
     private float Standing(Hero who, Vector2Int cell, Vector2Int vacated)
     {
         var cover = cell.InFront().Count(slot => slot != vacated && slot.Hero() is not null);
-        var dealt = who.Reach > cover ? Situation.Busy * who.Offence : 0;
+        var dealt = who.Reach > cover && !IsSpent(who) ? Situation.Busy * who.Offence : 0;
         var taken = field.Foes.Where(foe => foe.Reach > cover + foe.Card.Slot()!.Value.InFront().Heroes().Count())
             .Sum(foe => Situation.Busy * foe.Offence / Math.Max(field.InReach(foe).Count, 1));
         var fire = FightStateContainer.Instance.GetStateUnits<BurnAreaEffect>().Where(area => area.AreaIndex == cell).Sum(area => area.damage);
@@ -165,8 +175,9 @@ internal sealed class Tactics
     private float Withdraw()
     {
         var starves = hero.Saturation <= hero.Read(Attributes.TurnHunger) && Situation.Food < hero.Read(Attributes.GuardFood);
+        var collapses = IsSpent(hero) && hero.Saturation <= 30 && hero.Stamina <= hero.Read(Attributes.TurnStamina);
         var feedsTheFoe = field.IsInDanger(hero) && hero.Hurt > 0.8f && field.Foes.Exists(foe => foe.Has<DrawSoulAT>());
         var infects = hero.Hurt > 0.75f && hero.Effects.OfType<PestisEffect>().Any();
-        return field.Friends.Count > 2 && (starves || feedsTheFoe || infects) ? 25 : -100;
+        return field.Friends.Count > 2 && (starves || collapses || feedsTheFoe || infects) ? 25 : -100;
     }
 }
