@@ -69,13 +69,10 @@ public sealed partial class CommonFightScene : FightScene
         StopVisions();
     }
 
-    // Cleared first, or its passives would go on acting from the pool. What it wears was forged for this fight.
+    // Cleared first, or its passives would go on acting from the pool.
     private static void Release(Hero hero)
     {
-        var worn = hero.EquipmentInventory.GetAllCards();
         hero.ToZero();
-        foreach (var piece in worn)
-            GameObjectPool.Back(piece);
         GameObjectPool.Back(hero);
     }
 

@@ -34,6 +34,17 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void ANewGameHandsTheOldProfileBackToThePool()
+    {
+        PlayerManager.AddHero("knight");
+        PlayerManager.AddEquipment("sword");
+
+        PlayerManager.Instance.Clear();
+
+        Assert.DoesNotContain(GameObjectPool.Instance.HandedOut, handedOut => handedOut.Find<CardContent>() is not null);
+    }
+
+    [Fact]
     public void OnlyTheGoldSetterClampsAndTells()
     {
         var heard = new List<int>();
@@ -111,6 +122,7 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData("hero")]
     [InlineData("piece")]
+    [InlineData("level")]
     [InlineData("settings")]
     public void ASaveThatFailsToLoadChangesNothing(string flaw)
     {
@@ -120,6 +132,7 @@ public sealed class ProfileTests : IDisposable
         {
             heroMemos = [new() { id = "squire" }, new() { id = flaw == "hero" ? "gone" : "knight" }],
             equipmentInventoryMemo = new() { ids = ["sword", flaw == "piece" ? "gone" : "shield"] },
+            level = flaw == "level" ? 0 : 1,
         };
         var packed = IOTools.CompressBytes(IOTools.ToBytes(flaw == "settings" ? new SettingsMemo() : memo));
         IOTools.WriteBinaryFile("game/saves/flawed", packed, world.Clock.Now.UtcDateTime.AddDays(1));

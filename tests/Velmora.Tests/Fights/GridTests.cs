@@ -100,6 +100,18 @@ public sealed class GridTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheDeadWoreGoesBackToThePool()
+    {
+        fight.Friend("knight", 0, 0).Friend("mage", 2, 2).Enemy("rat", 1, 3).Start();
+        var sword = fight.Wear("mage", "sword");
+
+        fight.Kill("mage");
+        fight.Settle();
+
+        Assert.DoesNotContain(sword.SceneObject, GameObjectPool.Instance.HandedOut);
+    }
+
+    [Fact]
     public void ClearingASidePoolsWhatItOwnsButNotItsBlueprints()
     {
         var side = FightManager.SelfTeam;

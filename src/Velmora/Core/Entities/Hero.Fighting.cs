@@ -83,7 +83,9 @@ public sealed partial class Hero : IStateContainer, IDamagable, ITraitContainer,
             trait.Remove();
         traits.Clear();
         activeTraits = uniqueActiveTraits = null;
-        EquipmentInventory.Clear();
+
+        // What it wears was forged for this fight.
+        EquipmentInventory.Discard();
 
         while (stateUnits is [.., var last])
         {

@@ -80,8 +80,8 @@ public sealed class PlayerManager : Manager<PlayerManager>, IObjectMemo<SaveMemo
     /// <summary>Empties the profile for a new game, which sets the level itself.</summary>
     public void Clear()
     {
-        heroInventory.Clear();
-        equipmentInventory.Clear();
+        heroInventory.Discard();
+        equipmentInventory.Discard();
         goldcoin = 0;
         tutorial = true;
         versatileMemo.ClearData();
@@ -98,8 +98,11 @@ public sealed class PlayerManager : Manager<PlayerManager>, IObjectMemo<SaveMemo
     };
 
     /// <exception cref="KeyNotFoundException">The game lacks a hero or a piece. The profile is then unchanged.</exception>
+    /// <exception cref="InvalidDataException">No level is open, so that the map could never be left.</exception>
     public void ReadFromObject(SaveMemo memo)
     {
+        if (memo.level < 1)
+            throw new InvalidDataException($"There is no level {memo.level}.");
         if (Array.Find(memo.heroMemos, hero => EntityFactory.GetEntity(hero.id) is not Hero) is { } stranger)
             throw new KeyNotFoundException($"No hero \"{stranger.id}\".");
         Array.ForEach(memo.equipmentInventoryMemo.ids, RequireEquipment);

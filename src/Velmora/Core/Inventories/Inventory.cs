@@ -19,6 +19,15 @@ public abstract class Inventory
 
     public abstract void Clear();
 
+    /// <summary>Empties the inventory, and hands what it held back to the pool.</summary>
+    public void Discard()
+    {
+        var cards = GetAllCards();
+        Clear();
+        foreach (var card in cards)
+            GameObjectPool.Back(card);
+    }
+
     /// <summary>False, and nobody is told, when the card is refused.</summary>
     public abstract bool AddCard(Card card);
 

@@ -16,6 +16,8 @@ public sealed class GameObjectPool : Manager<GameObjectPool>
 
     private Transform? tsUnuses;
 
+    public IEnumerable<SceneObject> HandedOut => usings.Keys;
+
     /// <summary>All the pool's objects, handed out or parked.</summary>
     public IEnumerable<SceneObject> Objects => usings.Keys.Concat(unuses.Values.SelectMany(parked => parked));
 
