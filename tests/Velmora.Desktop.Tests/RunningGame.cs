@@ -109,6 +109,9 @@ public sealed class RunningGame : IDisposable
     /// <summary>Asks the program to end, which reaches it as closing its window does.</summary>
     public void Close() => Process.Start("sh", ["-c", $"kill -TERM {process.Id}"]).WaitForExit();
 
+    /// <summary>Ends the program on the spot.</summary>
+    public void Kill() => process.Kill();
+
     public (int Code, string ErrorOutput) WaitForExit()
     {
         Assert.True(process.WaitForExit(Patience), "The program did not end.");

@@ -128,14 +128,14 @@ public sealed class FileFormatTests(ITestOutputHelper output)
     [InlineData(false)]
     public void AMutatedFileLoadsOrIsRefusedInLittleMemory(bool beforeCompression)
     {
-        var count = int.Parse(Environment.GetEnvironmentVariable("VELMORA_MUTATIONS") ?? "500");
+        var count = Mutations.Count;
         var records = IOTools.ToBytes(FullSave);
         var file = IOTools.CompressBytes(records);
         var random = new Random(1);
         var (refused, mostMemory) = (0, 0L);
         for (var i = 0; i < count; i++)
         {
-            var (error, memory) = Load(beforeCompression ? IOTools.CompressBytes(Mutate(records, random)) : Mutate(file, random));
+            var (error, memory) = Load(beforeCompression ? IOTools.CompressBytes(Mutations.Of(records, random)) : Mutations.Of(file, random));
             Assert.True(error is null or InvalidDataException, $"Mutation {i}: {error}");
             Assert.True(memory < LittleMemory, $"Mutation {i} took {memory} bytes.");
             refused += error is null ? 0 : 1;
@@ -144,22 +144,6 @@ public sealed class FileFormatTests(ITestOutputHelper output)
 
         output.WriteLine($"{refused} of {count} refused; at most {mostMemory} bytes");
         Assert.InRange(refused, count / 2, count);
-    }
-
-    private static byte[] Mutate(byte[] original, Random random)
-    {
-        var bytes = original.ToList();
-        for (var edits = random.Next(1, 4); edits > 0; edits--)
-        {
-            // Cuts out a few bytes and puts in none, a random one, a huge length or a piece from elsewhere.
-            var piece = original[random.Next(original.Length - 4)..][..4];
-            byte[][] patches = [[], [(byte)random.Next(256)], BitConverter.GetBytes(int.MaxValue >> random.Next(16)), piece];
-            var patch = patches[random.Next(patches.Length)];
-            var at = random.Next(bytes.Count - 4);
-            bytes.RemoveRange(at, random.Next(4) == 0 ? random.Next(4) : patch.Length);
-            bytes.InsertRange(at, patch);
-        }
-        return [.. bytes];
     }
 
     private static (Exception? Error, long Memory) Load(byte[] file)

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Velmora.Core.Games;
+using Velmora.Core.IO;
+using Velmora.Playtest.Driving;
+using Velmora.Playtest.Players;
+using Velmora.Screens;
+using Xunit.Abstractions;
+
+namespace Velmora.Desktop.Tests;
+
+[Trait("Kind", "Slow")]
+public sealed class KillTests(ITestOutputHelper output)
+{
+    private const int KilledBySignal = 128 + 9;
+
+    private enum Moment { Before, During, After }
+
+    /// <summary>
+    /// The program saves as it closes. While it runs, a save with one coin more is put in, so that the one before and
+    /// the one that it writes can be told apart. VELMORA_KILLS asks for a longer run.
+    /// </summary>
+    [Fact]
+    public void A_kill_around_a_save_leaves_that_save_or_the_one_before()
+    {
+        var wanted = int.Parse(Environment.GetEnvironmentVariable("VELMORA_KILLS") ?? "6");
+        using var display = new VirtualDisplay();
+        using var program = new RunningGame(display, start => OpenSaves(Path.Combine(start.WorkingDirectory, "Velmora")));
+        var (settings, temporary) = (IOTools.InDataFolder(GameManager.Instance.settingsPath), IOTools.InDataFolder("writing.tmp"));
+        var dice = new Random(1);
+        var kills = new List<Moment>();
+
+        for (var round = 0; kills.Count < wanted || kills.Distinct().Count() < 3; round++, program.Start())
+        {
+            Assert.True(round < 2 * wanted + 60, $"The kills fell only {string.Join(" and ", kills.Distinct())} the write.");
+            program.WaitForPicture("the cover", program.Picture, pixels => pixels.Distinct().Count() > 100);
+            var loaded = PlayerManager.Goldcoin++;
+            Assert.True(GameManager.WriteSave());
+            var before = GameManager.GetSavePathes()![0];
+            File.Delete(settings);
+
+            // The settings are written first, and by way of the same temporary file.
+            bool IsWriting() => File.Exists(settings) && File.Exists(temporary);
+            bool HasWritten() => GameManager.GetSavePathes()![0] != before;
+            program.Close();
+            Spin(() => File.Exists(settings));
+            if ((Moment)(round % 3) is var aim && aim != Moment.Before)
+                Spin(() => (aim == Moment.During && IsWriting()) || HasWritten());
+            var (pause, clock) = (TimeSpan.FromMicroseconds(dice.Next(2) * dice.Next(1000)), Stopwatch.StartNew());
+            Spin(() => clock.Elapsed >= pause);
+            program.Kill();
+
+            var exitCode = program.WaitForExit().Code;
+            var moment = HasWritten() ? Moment.After : IsWriting() ? Moment.During : Moment.Before;
+            Assert.DoesNotContain("ERROR", program.Log);
+            Assert.True(GameManager.ReadSave());
+            Assert.Equal(moment == Moment.After ? loaded : loaded + 1, PlayerManager.Goldcoin);
+            if (exitCode == KilledBySignal)
+                kills.Add(moment);
+        }
+        output.WriteLine(string.Join(", ", kills.CountBy(moment => moment)));
+    }
+
+    /// <summary>Makes a scene current that shares the program's data folder, and saves a new game there.</summary>
+    private static void OpenSaves(string dataFolder)
+    {
+        using var game = new Game();
+        new OrdinaryPlayer(game).StartNewGame();
+        var profile = PlayerManager.Instance.WriteToObject();
+
+        GameScene.BuildRules(GameContent.Read(Game.FindContentFolder()), 0, new Device(dataFolder, new OtherNames()), new MemoryLog());
+        PlayerManager.Instance.ReadFromObject(profile);
+        Assert.True(GameManager.WriteSave());
+    }
+
+    // Sleeping would miss a write, which takes less than a millisecond.
+    private static void Spin(Func<bool> until)
+    {
+        for (var clock = Stopwatch.StartNew(); !until();)
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The program does not save.");
+    }
+
+    /// <summary>A clock in the past, whose saves never share a name with the program's or with one another.</summary>
+    private sealed class OtherNames : TimeProvider
+    {
+        private int seconds;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch.AddYears(50).AddSeconds(seconds++);
+    }
+}
