@@ -1,7 +1,8 @@
 using Velmora.Engine.Assets;
 using Velmora.Playtest.Campaigns;
-using Velmora.Playtest.Shots;
 using Velmora.Playtest.Monkeys;
+using Velmora.Playtest.Shots;
+using Velmora.Playtest.Soaks;
 
 namespace Velmora.Playtest;
 
@@ -13,6 +14,7 @@ internal static class Program
         new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
         new("shots", "DIR [--only TOUR] [--width PIXELS]", ShotsVerb.Run),
         new("monkey", "[--seeds N] [--seed FIRST] [--taps EACH]", MonkeyVerb.Run),
+        new("soak", "[--fights N] [--seed S]", SoakVerb.Run),
     ];
 
     private static int Main(string[] args)

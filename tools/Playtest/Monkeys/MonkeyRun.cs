@@ -1,4 +1,7 @@
+using Velmora.Core.IO;
+using Velmora.Engine.Drawing;
 using Velmora.Playtest.Players;
+using Velmora.Playtest.Soaks;
 using Velmora.Presentation.UI;
 using static Velmora.Playtest.Driving.Panels;
 
@@ -55,7 +58,7 @@ internal sealed class MonkeyRun
     {
         game.Frame = Game.UsualFrame;
         if (dice.Chance(0.05f))
-            new Engine.Drawing.Screenshot(game.Scene, PictureWidth, PictureWidth * 16 / 9).Dispose();
+            new Screenshot(game.Scene, PictureWidth, PictureWidth * 16 / 9).Dispose();
 
         if (!game.Scene.HasQuit && dice.Chance(0.1f))
         {
@@ -82,6 +85,8 @@ internal sealed class MonkeyRun
             yield return "a fight is left";
         foreach (var button in game.Buttons().Where(button => button != UIManager.Get<MainUI>(UIKeys.Main).settingButton))
             yield return $"{Game.NameOf(button)} is in reach";
+        foreach (var stray in Census.Strays<CardContent>())
+            yield return $"{stray.Name} was not handed back to the pool";
     }
 
     /// <summary>Brings the game to where the next burst begins.</summary>
@@ -97,11 +102,11 @@ internal sealed class MonkeyRun
         {
             MakeUpProfile();
             GameManager.WriteSave();
-            if (dice.Chance(0.3f))
-            {
-                Restart();
-                return;
-            }
+        }
+        if (dice.Chance(0.1f))
+        {
+            CloseAndComeBack();
+            return;
         }
 
         // The map shows only the region that the player has come to.
@@ -137,6 +142,17 @@ internal sealed class MonkeyRun
             PlayerManager.AddEquipment(piece.ID);
 
         IEnumerable<CardContent> Some(IEnumerable<CardContent> wares) => wares.Where(_ => dice.Chance(share));
+    }
+
+    private void CloseAndComeBack()
+    {
+        var profile = Profile();
+        game.Scene.RequestClose();
+        Restart();
+        if (!Profile().SequenceEqual(profile))
+            Log.Error("The profile has changed between closing the game and starting it.");
+
+        static byte[] Profile() => IOTools.ToBytes(PlayerManager.Instance.WriteToObject());
     }
 
     private void Restart()

@@ -38,6 +38,8 @@ internal sealed class Watch(Game game, Monkey monkey, Reach reached)
         {
             if (!float.IsFinite(hero.GetAttribute(Attributes.Health) + hero.GetAttribute(Attributes.Stamina)))
                 yield return $"{hero.ID} has a health or stamina that is no number.";
+            if (hero.GetAttribute(Attributes.ActionPoint) < 0)
+                yield return $"{hero.ID} has acted once too often.";
             if (hero.EquipmentInventory.Count > hero.GetAttribute(Attributes.MaxEquipment))
                 yield return $"{hero.ID} wears too much.";
         }
