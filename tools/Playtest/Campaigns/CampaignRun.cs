@@ -1,4 +1,5 @@
 using Velmora.Playtest.Players;
+using Velmora.Playtest.Players.Careful;
 
 namespace Velmora.Playtest.Campaigns;
 
@@ -60,12 +61,12 @@ internal sealed class CampaignRun
         return tries[^1].Won;
     }
 
-    private void Trace(Hero hero, Move move)
-    {
-        Console.WriteLine(
-            $"seed {Seed} try {Tries[^1].Count + 1} turn {FightManager.TotalTurn}: {hero.ID} {move} | {Side(FightTeam.Friend)} | {Side(FightTeam.Enemy)}");
+    private void Trace(Hero hero, Move move) => Console.WriteLine(
+        $"seed {Seed} try {Tries[^1].Count + 1} turn {FightManager.TotalTurn}: {hero.ID} {move}"
+        + $" | {Describe(FightTeam.Friend)} | {Describe(FightTeam.Enemy)}");
 
-        static string Side(FightTeam team) => $"food {team.Side()!.Stock(ItemIDs.Food)}, " + string.Join(", ", team.Slots().Heroes().Select(
-            hero => $"{hero.ID} {hero.GetAttributeOrZero(Attributes.Health):F0}/{hero.GetAttributeOrZero(Attributes.Stamina):F0}/{hero.GetAttributeOrZero(Attributes.Saturation):F0}"));
-    }
+    private static string Describe(FightTeam team) =>
+        string.Join(", ", team.Slots().Heroes().Select(Describe).Prepend($"food {team.Side()!.Stock(ItemIDs.Food)}"));
+
+    private static string Describe(Hero hero) => $"{hero.ID} {hero.Health:F0}/{hero.Stamina:F0}/{hero.Saturation:F0}";
 }

@@ -15,7 +15,8 @@ internal static class CampaignVerb
             _ => throw new UsageException($"There is no player \"{playerName}\"."),
         };
         var tracedLevel = arguments.Number("trace", 0);
-        var runs = Seeds.Play(arguments.Number("seed", 1), arguments.Number("seeds", 1), seed => new CampaignRun(seed, makePlayer, tracedLevel));
+        var (first, count) = (arguments.Number("seed", 1), arguments.Number("seeds", 1));
+        var runs = Seeds.Play(first, count, seed => new CampaignRun(seed, makePlayer, tracedLevel));
 
         // The report reads the content through a scene.
         using var game = new Game();
@@ -25,12 +26,15 @@ internal static class CampaignVerb
         var unmet = PrintUnmet(runs);
         foreach (var run in runs.Where(run => !run.Finished))
         {
-            var end = run.Failure is { } failure ? $"{failure.GetType().Name}: {failure.Message}" : $"lost {CampaignRun.MostTries} times";
+            var end = run.Failure is { } failure
+                ? $"{failure.GetType().Name}: {failure.Message}"
+                : $"lost {CampaignRun.MostTries} times";
             Console.WriteLine($"campaign --player {playerName} --seed {run.Seed}: level {run.Level}: {end}");
         }
 
         var (stalls, errors) = (runs.Count(run => run.Failure is Stall), runs.Count(run => run.Failure is LoggedError));
-        Console.WriteLine($"levels={levels} finished={runs.Count(run => run.Finished)} seeds={runs.Length} stalls={stalls} errors={errors} unmet={unmet}");
+        var finished = runs.Count(run => run.Finished);
+        Console.WriteLine($"levels={levels} finished={finished} seeds={count} stalls={stalls} errors={errors} unmet={unmet}");
         return stalls + errors == 0;
     }
 
@@ -39,7 +43,8 @@ internal static class CampaignVerb
         Console.WriteLine("level  played  won  at once  tries  most  turns  minutes");
         for (var level = 1; level <= runs.Max(run => run.Level); level++)
         {
-            var visits = runs.Select(run => run.Tries.ElementAtOrDefault(level - 1) ?? []).Where(tries => tries.Count > 0).ToList();
+            var visits = runs.Select(run => run.Tries.ElementAtOrDefault(level - 1) ?? [])
+                .Where(tries => tries.Count > 0).ToList();
             var fights = visits.SelectMany(tries => tries).ToList();
             if (fights.Count == 0)
                 continue;
@@ -50,7 +55,8 @@ internal static class CampaignVerb
         }
 
         var all = runs.SelectMany(run => run.Tries).SelectMany(tries => tries).ToList();
-        Console.WriteLine($"{all.Count} fights, {all.Count(fight => !fight.Won)} lost; the median fight takes {Minutes(all):F1} minutes at speed 1");
+        var lost = all.Count(fight => !fight.Won);
+        Console.WriteLine($"{all.Count} fights, {lost} lost; the median fight takes {Minutes(all):F1} minutes at speed 1");
     }
 
     private static void PrintUnused(CampaignRun[] runs)

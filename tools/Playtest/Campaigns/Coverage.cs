@@ -35,7 +35,9 @@ internal sealed class Coverage
 
     public HashSet<Type> Kinds { get; } = [];
 
-    /// <summary>The IDs of the heroes who have acted, and of the pieces that were worn, in a fight that was won.</summary>
+    /// <summary>
+    /// The IDs of the heroes who have acted, and of the pieces that were worn, in a fight that was won.
+    /// </summary>
     public HashSet<string> Winners { get; } = [];
 
     /// <summary>The game's kinds that are not among these, by family.</summary>
@@ -52,12 +54,18 @@ internal sealed class Coverage
     }
 
     // The bare action does nothing, and no content can name it.
-    private static bool IsKindOf(Type kind, Type family) => !kind.IsAbstract && kind.IsSubclassOf(family) && kind != typeof(ActiveStateUnit);
+    private static bool IsKindOf(Type kind, Type family) =>
+        !kind.IsAbstract && kind.IsSubclassOf(family) && kind != typeof(ActiveStateUnit);
 
     private void LookAround()
     {
-        foreach (var hero in FightTeam.All.Heroes())
-            Kinds.UnionWith(hero.GetTraits<Passive>().Concat<object>(hero.GetStateUnits<Effect>()).Select(unit => unit.GetType()));
-        Kinds.UnionWith(FightStateContainer.Instance.GetStateUnits<object>().Append(FightStateContainer.CurrentWeather!).Select(unit => unit.GetType()));
+        object[] present =
+        [
+            .. FightTeam.All.Heroes().SelectMany(hero => hero.GetTraits<Passive>()),
+            .. FightTeam.All.Heroes().SelectMany(hero => hero.GetStateUnits<Effect>()),
+            .. FightStateContainer.Instance.GetStateUnits<object>(),
+            FightStateContainer.CurrentWeather!,
+        ];
+        Kinds.UnionWith(present.Select(unit => unit.GetType()));
     }
 }

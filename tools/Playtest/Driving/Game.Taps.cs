@@ -17,13 +17,15 @@ public sealed partial class Game
     public event Action<Vector2>? Tapping;
 
     /// <summary>What a button says, or else the name of its object.</summary>
-    public static string NameOf(Button button) => button.caption?.Text is { Length: > 0 } text ? text : button.SceneObject.Name;
+    public static string NameOf(Button button) =>
+        button.caption?.Text is { Length: > 0 } text ? text : button.SceneObject.Name;
 
     /// <summary>The buttons that are shown, enabled and uncovered.</summary>
     public IEnumerable<Button> Buttons() => Stage.Instance.Targets().Select(target => target.Button).OfType<Button>();
 
     /// <summary>The frontmost of the <see cref="Buttons"/> with that caption or object name.</summary>
-    public Button? Find(string name) => Buttons().LastOrDefault(button => NameOf(button) == name || button.SceneObject.Name == name);
+    public Button? Find(string name) =>
+        Buttons().LastOrDefault(button => NameOf(button) == name || button.SceneObject.Name == name);
 
     /// <summary>Where a tap would reach the button, or the collider in the world, that is on the same object.</summary>
     public Vector2? PointOn(Component? control)
@@ -36,7 +38,9 @@ public sealed partial class Game
         var collider = control.Get<BoxCollider>();
         var inWorld = Vector2.Transform(collider.offset, collider.Transform.LocalToWorld);
         var point = Camera.Main.WorldToScreen(inWorld);
-        return !InputManager.Disabled && Stage.Instance.TargetAt(point) is null && BoxCollider.Pick(inWorld) == collider ? point : null;
+        return !InputManager.Disabled && Stage.Instance.TargetAt(point) is null && BoxCollider.Pick(inWorld) == collider
+            ? point
+            : null;
     }
 
     /// <summary>Taps a screen point, and lets the time to the next tap pass.</summary>
@@ -51,7 +55,8 @@ public sealed partial class Game
 
     /// <summary>Taps a control as soon as it can be reached.</summary>
     /// <exception cref="Stall">It stays out of reach.</exception>
-    public void Tap(Component control) => WaitUntil(() => TryTap(control), $"\"{control.SceneObject.Name}\" to come within reach");
+    public void Tap(Component control) =>
+        WaitUntil(() => TryTap(control), $"\"{control.SceneObject.Name}\" to come within reach");
 
     /// <summary>Taps the button with that caption or object name as soon as it can be reached.</summary>
     /// <exception cref="Stall">It stays out of reach.</exception>
@@ -80,5 +85,6 @@ public sealed partial class Game
         return PointOn(control);
     }
 
-    private static ScrollView? ViewAround(Transform? node) => node is null ? null : node.SceneObject.Find<ScrollView>() ?? ViewAround(node.Parent);
+    private static ScrollView? ViewAround(Transform? node) =>
+        node is null ? null : node.SceneObject.Find<ScrollView>() ?? ViewAround(node.Parent);
 }

@@ -90,7 +90,9 @@ public sealed partial class Game : IDisposable
         }
     }
 
-    /// <summary>Starts the program anew on the same data folder, as after a crash. Close the window first for a clean end.</summary>
+    /// <summary>
+    /// Starts the program anew on the same data folder, as after a crash. Close the window first for a clean end.
+    /// </summary>
     public void Restart(int? nextSeed = null)
     {
         seed = nextSeed ?? unchecked((seed * 31) + 1);
@@ -115,9 +117,13 @@ public sealed partial class Game : IDisposable
     /// <summary>What is open and in reach, for the report of a stall.</summary>
     public string Describe()
     {
-        var panels = Scene.Roots.SelectMany(root => root.SceneObject.FindAllInTree<ControlPanel>()).Where(panel => panel.IsOpen);
-        var turn = FightManager.ActionEntity?.Hero is { } acting ? $" Turn {FightManager.TotalTurn}, {acting.ID} acts." : "";
-        return $"Open: {string.Join(", ", panels.Select(panel => panel.ID))}. In reach: {string.Join(", ", Buttons().Select(NameOf))}.{turn}";
+        var panels = Scene.Roots.SelectMany(root => root.SceneObject.FindAllInTree<ControlPanel>())
+            .Where(panel => panel.IsOpen);
+        var turn = FightManager.ActionEntity?.Hero is { } acting
+            ? $" Turn {FightManager.TotalTurn}, {acting.ID} acts."
+            : "";
+        return $"Open: {string.Join(", ", panels.Select(panel => panel.ID))}."
+            + $" In reach: {string.Join(", ", Buttons().Select(NameOf))}.{turn}";
     }
 
     private sealed class PlayClock(Game game) : TimeProvider

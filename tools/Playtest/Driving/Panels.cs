@@ -17,7 +17,8 @@ public static class Panels
 
     public static FightUI FightFrame => UIManager.Get<FightUI>(UIKeys.Fight);
 
-    public static FightEndUI ResultPanel => UIManager.Get<FightEndUI>(Result.sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
+    public static FightEndUI ResultPanel =>
+        UIManager.Get<FightEndUI>(Result.sucTeam == FightTeam.Friend ? UIKeys.FightSucEnd : UIKeys.FightFailEnd);
 
     public static HeroInventoryUI HeroList => UIManager.Get<HeroInventoryUI>(UIKeys.UpHeros);
 
@@ -30,7 +31,10 @@ public static class Panels
     /// <summary>The player's hero whose turn it is, while it has an action left.</summary>
     public static Hero? HeroToAct =>
         FightManager.ActionEntity?.Hero is { IsAlive: true } hero && hero.Card.Team() == FightTeam.Friend
-        && hero.GetAttribute(Attributes.ActionPoint) > 0 && FightManager.FightScene is { WaitingVision: false, StartingVision: false } ? hero : null;
+        && hero.GetAttribute(Attributes.ActionPoint) > 0
+        && FightManager.FightScene is { WaitingVision: false, StartingVision: false }
+            ? hero
+            : null;
 
     public static bool IsOpen(string panelID) => ControlPanelManager.Get<ControlPanel>(panelID).IsOpen;
 

@@ -31,18 +31,22 @@ public sealed class CarefulPlayer(Game game, int seed) : Player(game, seed)
             return;
         if (WantsBlueprint())
             Buy(offers => WantsBlueprint() ? Favourite(offers) : null);
-        Hire(offers => PlayerManager.Heros.Length < MostHeroes - 1 || PlayerManager.Goldcoin >= Wealth ? offers.MaxBy(plan.AsHire) : null);
+        Hire(offers => WantsHero() ? offers.MaxBy(plan.AsHire) : null);
         if (PlayerManager.Goldcoin >= Wealth / 2 && PlayerManager.Heros.Length >= Plan.Cells)
             Buy(offers => PlayerManager.Goldcoin >= Wealth / 2 ? Favourite(offers) : null);
 
-        static bool WantsBlueprint() => PlayerManager.EquipmentInventory.Count < Math.Min(PlayerManager.Heros.Length - 4, MostBlueprints);
+        static bool WantsHero() => PlayerManager.Heros.Length < MostHeroes - 1 || PlayerManager.Goldcoin >= Wealth;
+
+        static bool WantsBlueprint() =>
+            PlayerManager.EquipmentInventory.Count < Math.Min(PlayerManager.Heros.Length - 4, MostBlueprints);
 
         Item? Favourite(List<Item> offers) => plan.Blueprints(offers.OfType<Equipment>()).FirstOrDefault();
     }
 
     protected override List<Hero> ChooseParty() => plan.Party(PlayerManager.Heros);
 
-    protected override IEnumerable<Equipment> ChooseBlueprints() => plan.Blueprints(PlayerManager.EquipmentInventory.GetAllEquipments());
+    protected override IEnumerable<Equipment> ChooseBlueprints() =>
+        plan.Blueprints(PlayerManager.EquipmentInventory.GetAllEquipments());
 
     protected override IEnumerable<(Hero Hero, Vector2Int Cell)> LineUp(List<Hero> party) => Plan.LineUp(party);
 
@@ -54,8 +58,11 @@ public sealed class CarefulPlayer(Game game, int seed) : Player(game, seed)
         moves = moves.FindAll(tactics.CanSpare);
 
         // A turn that the fight can spare goes to finding out what an action does.
-        var move = (field.IsAsGoodAsWon ? moves.Find(move => !tried.Contains(move.Action.ID)) : null) ?? moves.MaxBy(tactics.Weigh)!;
-        tried.UnionWith([hero.ID, move.Action.ID, move.Action is EquipAT ? move.Piece!.ID : ""]);
+        var move = (field.IsAsGoodAsWon ? moves.Find(move => !tried.Contains(move.Action.ID)) : null)
+            ?? moves.MaxBy(tactics.Weigh)!;
+        tried.UnionWith([hero.ID, move.Action.ID]);
+        if (move.Action is EquipAT)
+            tried.Add(move.Piece!.ID);
         return move;
     }
 }

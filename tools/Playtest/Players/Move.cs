@@ -23,11 +23,11 @@ public sealed record Move(ActiveStateUnit Action)
         from move in Answers(hero, new Move(action))
         select move;
 
-    public static int Price(ForgeAT forge, Equipment blueprint) =>
-        (int)MathF.Ceiling(forge.forgeMaterialRate * blueprint.SpendMaterial);
-
-    public override string ToString() =>
-        string.Join(' ', new[] { Action.ID, Reserve?.ID, Target?.ID ?? Cell?.ToString(), Piece?.ID, Eat ? "and eats" : null }.OfType<string>());
+    public override string ToString()
+    {
+        string?[] words = [Action.ID, Reserve?.ID, Cell?.ToString(), Piece?.ID, Eat ? "and eats" : null];
+        return string.Join(' ', words.OfType<string>());
+    }
 
     private static IEnumerable<Move> Answers(Hero hero, Move move)
     {
@@ -40,11 +40,13 @@ public sealed record Move(ActiveStateUnit Action)
             HealAT heal => OnCells(move, heal.GetSelector()),
             MoveAT => OnCells(move, new NeighborHeroSelector(hero.Card, FightTeam.Friend)),
             GarrisonAT rest when hero.GetAttribute(Attributes.Saturation) <= rest.maxSaturation
-                && hero.GetAttribute(Attributes.GuardFood) <= side.Stock(ItemIDs.Food) => [move, move with { Eat = true }],
-            EquipAT when hero.EquipmentInventory.Count >= hero.GetAttribute(Attributes.MaxEquipment) => [],
+                && hero.GetAttribute(Attributes.GuardFood) <= side.Stock(ItemIDs.Food) =>
+                    [move, move with { Eat = true }],
+            EquipAT { IsMaxEquipment: true } => [],
             EquipAT => WithPieces(move, side.Equipments.Where(piece => piece.Profession.Matches(hero.Profession))),
             DisarmAT => WithPieces(move, hero.EquipmentInventory.GetAllEquipments()),
-            ForgeAT forge => WithPieces(move, side.equipmentBlueprints.Where(piece => Price(forge, piece) <= side.Stock(ItemIDs.Material))),
+            ForgeAT forge => WithPieces(
+                move, side.equipmentBlueprints.Where(piece => forge.Price(piece) <= side.Stock(ItemIDs.Material))),
             LayoutAT =>
                 from reserve in FightInventoryHeroSelector.Reserve(FightTeam.Friend).GetHeroes()
                 where CPLayout.Layoutable(reserve)

@@ -22,7 +22,9 @@ public partial class OrdinaryPlayer
         return null;
     }
 
-    /// <summary>Opens the hero's panel, presses the action and answers it. False when the turn was over before that.</summary>
+    /// <summary>
+    /// Opens the hero's panel, presses the action and answers it. False when the turn was over before that.
+    /// </summary>
     public bool Perform(Hero hero, Move move)
     {
         var moment = Moment;
@@ -55,7 +57,8 @@ public partial class OrdinaryPlayer
         bool Reach(Component? control)
         {
             var tapped = false;
-            game.WaitUntil(() => Moment != moment || !hero.IsAlive || (tapped = game.TryTap(control)), $"a way to \"{move}\"");
+            game.WaitUntil(() => Moment != moment || !hero.IsAlive || (tapped = game.TryTap(control)),
+                $"a way to \"{move}\"");
             return tapped;
         }
     }

@@ -5,7 +5,9 @@ using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Playtest.Players;
 
-/// <summary>Knows the way round the game, but has no mind of its own for it. This half is the town and the road.</summary>
+/// <summary>
+/// Knows the way round the game, but has no mind of its own for it. This half is the town and the road.
+/// </summary>
 public partial class OrdinaryPlayer(Game game)
 {
     protected Game Game => game;
@@ -30,7 +32,8 @@ public partial class OrdinaryPlayer(Game game)
     public void GoToTown()
     {
         var stuckAt = Moment;
-        game.Repeat(() => StepTowardsTown(mayGiveUp: Moment != stuckAt), () => !game.Scene.HasQuit && IsInTown, "the town");
+        game.Repeat(() => StepTowardsTown(mayGiveUp: Moment != stuckAt), () => !game.Scene.HasQuit && IsInTown,
+            "the town");
     }
 
     /// <summary>Taps where the tutorial points, and reads its tips, until it lets go.</summary>
@@ -40,10 +43,12 @@ public partial class OrdinaryPlayer(Game game)
         {
             game.WaitUntil(() => !Tutorial.IsOpen || Tutorial.screen.ShowsTip || Tutorial.screen.SignTarget is not null);
             var cue = Tutorial.screen.SignTarget;
-            game.Repeat(() => game.Tap(cue ?? Camera.ScreenSize / 2), () => !Tutorial.IsOpen || HasMovedOn(cue), "the tutorial's next step");
+            game.Repeat(() => game.Tap(cue ?? Camera.ScreenSize / 2), () => !Tutorial.IsOpen || HasMovedOn(cue),
+                "the tutorial's next step");
         }
 
-        static bool HasMovedOn(Vector2? cue) => cue is null ? !Tutorial.screen.ShowsTip : Tutorial.screen.SignTarget != cue;
+        static bool HasMovedOn(Vector2? cue) =>
+            cue is null ? !Tutorial.screen.ShowsTip : Tutorial.screen.SignTarget != cue;
     }
 
     /// <summary>From the town into the tavern, the store or the camp.</summary>
@@ -94,7 +99,8 @@ public partial class OrdinaryPlayer(Game game)
 
     private static IEnumerable<Button?> WaysOut() =>
     [
-        .. Scene.Current.Roots.SelectMany(root => root.SceneObject.FindAllInTree<InfoBox>()).Select(box => box.closeButton),
+        .. Scene.Current.Roots.SelectMany(root => root.SceneObject.FindAllInTree<InfoBox>())
+            .Select(box => box.closeButton),
         CPHeroInfo.HeroInfoUI.closeButton,
         CPHeroSelect.Instance.SelectUI?.cancelButton,
         HeroList.cancelButton,
@@ -113,14 +119,17 @@ public partial class OrdinaryPlayer(Game game)
     {
         if (game.Scene.HasQuit)
             game.Restart();
-        else if (!TryAnswer() && !TryTutorial() && !(mayGiveUp && TryGiveUp()) && !WaysOut().Any(game.TryTap) && !TryLeaveMap() && !TryRest())
+        else if (!TryAnswer() && !TryTutorial() && !(mayGiveUp && TryGiveUp()) && !WaysOut().Any(game.TryTap)
+            && !TryLeaveMap() && !TryRest())
             game.Wait(game.Pace + game.Frame);
     }
 
     // Starting anew is agreed to only where refusing would end the program.
     private bool TryAnswer()
     {
-        var isOptional = IsOpen(PanelIDs.Menu) ? !IsFighting : IsFighting || QuestionBox.descriptionText.Text.Contains("新手指南");
+        var isOptional = IsOpen(PanelIDs.Menu)
+            ? !IsFighting
+            : IsFighting || QuestionBox.descriptionText.Text.Contains("新手指南");
         return game.TryTap(isOptional ? QuestionBox.cancelButton : QuestionBox.confirmButton);
     }
 
@@ -132,7 +141,8 @@ public partial class OrdinaryPlayer(Game game)
         return true;
     }
 
-    private bool TryGiveUp() => IsFighting && (game.TryTap(CPMenu.MenuUI.withdrawButton) || game.TryTap(FightFrame.settingButton));
+    private bool TryGiveUp() =>
+        IsFighting && (game.TryTap(CPMenu.MenuUI.withdrawButton) || game.TryTap(FightFrame.settingButton));
 
     // The map is left only through a level.
     private bool TryLeaveMap() => game.TryTap(CPMap.Instance.Region?.levels[0]);

@@ -5,7 +5,9 @@ namespace Velmora.Playtest.Players;
 /// <summary>How one try at a level went.</summary>
 public readonly record struct Outcome(bool Won, int Turns, double Seconds);
 
-/// <summary>Plays levels from the town and back. A kind of player makes the choices; the taps are the same for all.</summary>
+/// <summary>
+/// Plays levels from the town and back. A kind of player makes the choices; the taps are the same for all.
+/// </summary>
 public abstract class Player(Game game, int seed) : OrdinaryPlayer(game)
 {
     /// <summary>How many the pickers before a fight take.</summary>
@@ -70,7 +72,9 @@ public abstract class Player(Game game, int seed) : OrdinaryPlayer(game)
 
         // With nobody left to fight, only the end of the turn is missing.
         var moves = Move.OpenTo(hero).ToList();
-        var move = FightTeam.Enemy.Heroes().Exists(foe => foe.IsAlive) ? Choose(hero, moves) : moves.First(move => move.Action is GarrisonAT);
+        var move = FightTeam.Enemy.Heroes().Exists(foe => foe.IsAlive)
+            ? Choose(hero, moves)
+            : moves.First(move => move.Action is GarrisonAT);
         if (Perform(hero, move))
             Moved?.Invoke(hero, move);
         return true;
@@ -92,10 +96,14 @@ public abstract class Player(Game game, int seed) : OrdinaryPlayer(game)
 
     protected abstract Move Choose(Hero hero, List<Move> moves);
 
-    /// <summary>Goes to the tavern and hires for as long as <paramref name="choose"/> names one of those that it can afford.</summary>
+    /// <summary>
+    /// Goes to the tavern and hires for as long as <paramref name="choose"/> names one of those that it can afford.
+    /// </summary>
     protected void Hire(Func<List<Hero>, Hero?> choose) => Visit(Tavern, CPTavern.TavernUI.hireButtons, choose);
 
-    /// <summary>Goes to the store and buys for as long as <paramref name="choose"/> names one of those that it can afford.</summary>
+    /// <summary>
+    /// Goes to the store and buys for as long as <paramref name="choose"/> names one of those that it can afford.
+    /// </summary>
     protected void Buy(Func<List<Item>, Item?> choose) => Visit(Store, StorePanel.buyButtons, choose);
 
     private void Visit<T>(ShopPanel<T> shop, Component[] buttons, Func<List<T>, T?> choose) where T : CardContent

@@ -14,7 +14,8 @@ public sealed class RandomPlayer(Game game, int seed) : Player(game, seed)
     protected override IEnumerable<Equipment> ChooseBlueprints() =>
         Shuffled(PlayerManager.EquipmentInventory.GetAllEquipments()).Take(MostBlueprints);
 
-    protected override IEnumerable<(Hero Hero, Vector2Int Cell)> LineUp(List<Hero> party) => party.Zip(Shuffled(FightTeam.Friend.Slots()));
+    protected override IEnumerable<(Hero Hero, Vector2Int Cell)> LineUp(List<Hero> party) =>
+        party.Zip(Shuffled(FightTeam.Friend.Slots()));
 
     protected override Move Choose(Hero hero, List<Move> moves)
     {

@@ -27,10 +27,14 @@ internal sealed class Plan
     /// <summary>The factor on the worth of healing.</summary>
     public float Caution { get; }
 
-    /// <summary>How much sooner healers, breeders and other specialists are attacked than their blows alone deserve.</summary>
+    /// <summary>
+    /// How much sooner healers, breeders and other specialists are attacked than their blows alone deserve.
+    /// </summary>
     public float Headhunting { get; }
 
-    /// <summary>The player's taste for a hero or piece in this try, around 1. What has never been used has a charm.</summary>
+    /// <summary>
+    /// The player's taste for a hero or piece in this try, around 1. What has never been used has a charm.
+    /// </summary>
     public float Liking(CardContent ware)
     {
         if (!likings.TryGetValue(ware.ID, out var liking))
@@ -53,7 +57,10 @@ internal sealed class Plan
         var behind = party.Take(Cells).Skip(FightGrid.Columns)
             .OrderBy(hero => hero.Reach switch { 2 => 0, 3 => 1, _ => 2 }).ThenByDescending(hero => hero.MaxHealth);
         return party.Take(FightGrid.Columns).Concat(behind).Select((hero, place) =>
-            (hero, new Vector2Int(ColumnsFromCentre[place % FightGrid.Columns], FightGrid.HalfRows - 1 - (place / FightGrid.Columns))));
+            (hero, CellOf(place)));
+
+        static Vector2Int CellOf(int place) =>
+            new(ColumnsFromCentre[place % FightGrid.Columns], FightGrid.HalfRows - 1 - (place / FightGrid.Columns));
     }
 
     public float AsHire(Hero hero) => MathF.Max(Behind(hero, [.. PlayerManager.Heros]), AsFront(hero) / 2) * Liking(hero);
@@ -63,7 +70,8 @@ internal sealed class Plan
 
     private float Promise(Equipment piece) => piece switch
     {
-        AdjustDamageEquipment ward when lesson is not null => 0.5f + ward._damageRateMap.Sum(cut => -4 * cut.Value * lesson.ShareOf(cut.Key)),
+        AdjustDamageEquipment ward when lesson is not null =>
+            0.5f + ward._damageRateMap.Sum(cut => -4 * cut.Value * lesson.ShareOf(cut.Key)),
         UniversalEquipment gear when gear._attributeValueMap.ContainsKey(Attributes.Power) => 1.3f,
         _ => 1,
     };
@@ -72,7 +80,8 @@ internal sealed class Plan
         hero.Offence * (hero.Attacks.FirstOrDefault() is { } attack && lesson is not null ? lesson.Bite(attack) : 1);
 
     private float AsFront(Hero hero) =>
-        Liking(hero) * ((hero.MaxHealth / 4) + (2 * hero.Armor) + (Offence(hero) * (hero.Reach == 1 ? 1 : 0.3f))) * (hero.Has<HarvestAT>() ? 0.7f : 1);
+        Liking(hero) * ((hero.MaxHealth / 4) + (2 * hero.Armor) + (Offence(hero) * (hero.Reach == 1 ? 1 : 0.3f)))
+            * (hero.Has<HarvestAT>() ? 0.7f : 1);
 
     // A trade is worth much to a party that lacks it, and little once it is there.
     private float Behind(Hero hero, List<Hero> party)

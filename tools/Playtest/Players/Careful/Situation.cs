@@ -38,14 +38,16 @@ internal sealed class Situation
     public static int Material => FightManager.SelfTeam.Stock(ItemIDs.Material);
 
     /// <summary>Whether the fight can spare a turn.</summary>
-    public bool IsAsGoodAsWon => Friends.Count >= Foes.Count + 3 && RoundsLeft < 2 && Friends.TrueForAll(hero => !IsInDanger(hero));
+    public bool IsAsGoodAsWon =>
+        Friends.Count >= Foes.Count + 3 && RoundsLeft < 2 && Friends.TrueForAll(hero => !IsInDanger(hero));
 
     /// <summary>The mean damage that an attack would do to a target.</summary>
     public static float Damage(Hero attacker, NormalAttackAT attack, Hero target)
     {
         var type = attacker.Effects.OfType<DamageTypeChangeEffect>()
             .FirstOrDefault(oil => attack.damageType.Matches(oil.damageType))?.targetDamageType ?? attack.damageType;
-        var frenzy = attacker.Effects.OfType<LookoutEffect>().Where(stance => type.Matches(stance.attackType)).Sum(stance => stance.attackRate);
+        var frenzy = attacker.Effects.OfType<LookoutEffect>().Where(stance => type.Matches(stance.attackType))
+            .Sum(stance => stance.attackRate);
         var blow = attacker.Blow(attack) * (1 + frenzy + WeatherRate(FightStateContainer.CurrentWeather, type));
         return target.Suffers(attack is PricksAT ? blow + target.Armor : blow, type);
     }
@@ -56,7 +58,8 @@ internal sealed class Situation
     /// <summary>The damage that a hero may expect in a round.</summary>
     public float Incoming(Hero hero) => incoming[hero].Values.Sum();
 
-    public float Incoming(Hero hero, DamageType types) => incoming[hero].Where(part => part.Key.Matches(types)).Sum(part => part.Value);
+    public float Incoming(Hero hero, DamageType types) =>
+        incoming[hero].Where(part => part.Key.Matches(types)).Sum(part => part.Value);
 
     /// <summary>How many blows a round the hero's armour meets.</summary>
     public float PhysicalHits(Hero hero) => physicalHits[hero];
@@ -73,12 +76,14 @@ internal sealed class Situation
 
     private void SpreadAttacks(Hero attacker)
     {
-        if (attacker.Attacks.MinBy(attack => attack.consumeStamina) is not { } attack || InReach(attacker) is not { Count: > 0 } targets)
+        if (attacker.Attacks.MinBy(attack => attack.consumeStamina) is not { } attack
+            || InReach(attacker) is not { Count: > 0 } targets)
             return;
         var share = Busy * attacker.Read(Attributes.TurnActionPoint) / targets.Count;
         foreach (var target in targets)
         {
-            incoming[target][attack.damageType] = incoming[target].GetValueOrDefault(attack.damageType) + (share * Damage(attacker, attack, target));
+            incoming[target][attack.damageType] = incoming[target].GetValueOrDefault(attack.damageType)
+                + (share * Damage(attacker, attack, target));
             physicalHits[target] += attack.damageType == DamageType.Physical ? share : 0;
         }
     }
@@ -88,9 +93,11 @@ internal sealed class Situation
     {
         const float StaminaPerRound = 17, Cushion = 20;
         var rounds = RoundsLeft + 1;
-        var forStamina = MathF.Max((rounds * StaminaPerRound) - hero.Stamina, 0) / hero.Read(Attributes.GuardRestaminaRate);
+        var stamina = MathF.Max((rounds * StaminaPerRound) - hero.Stamina, 0);
+        var forStamina = stamina / hero.Read(Attributes.GuardRestaminaRate);
         var lacking = (rounds * hero.Read(Attributes.TurnHunger)) + forStamina + Cushion - hero.Saturation;
         var offerings = hero.Abilities.OfType<SacrificePT>().Sum(offering => offering.uniqueActiveFood) * rounds;
-        return (MathF.Ceiling(MathF.Max(lacking, 0) / hero.Read(Attributes.GuardResaturation)) * hero.Read(Attributes.GuardFood)) + offerings;
+        var meals = MathF.Ceiling(MathF.Max(lacking, 0) / hero.Read(Attributes.GuardResaturation));
+        return (meals * hero.Read(Attributes.GuardFood)) + offerings;
     }
 }

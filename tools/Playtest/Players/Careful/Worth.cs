@@ -2,14 +2,17 @@ using Velmora.Weathers;
 
 namespace Velmora.Playtest.Players.Careful;
 
-/// <summary>What attributes, effects, pieces and weathers are worth to those who have them, in points of health.</summary>
+/// <summary>
+/// What attributes, effects, pieces and weathers are worth to those who have them, in points of health.
+/// </summary>
 internal sealed class Worth(Situation field)
 {
     /// <summary>The stamina that a turn of rest brings, net of its upkeep and with the meal that it needs.</summary>
     private const float StaminaPerRest = 70;
 
     /// <summary>What one of the hero's turns is worth: its damage, or the like in healing and chores.</summary>
-    public static float OfTurn(Hero hero) => MathF.Max(hero.Offence, hero.Has<HealingAT>() ? 1.2f * hero.Power : 0.7f * hero.Power);
+    public static float OfTurn(Hero hero) =>
+        MathF.Max(hero.Offence, hero.Has<HealingAT>() ? 1.2f * hero.Power : 0.7f * hero.Power);
 
     public static float OfStamina(Hero hero) => OfTurn(hero) / StaminaPerRest;
 
@@ -20,7 +23,8 @@ internal sealed class Worth(Situation field)
     {
         var hungry = field.Friends.Count(hero => hero.Saturation <= 45 || (hero.Stamina <= 40 && hero.Saturation <= 55));
         var forNextMeals = field.Friends.Max(hero => hero.Read(Attributes.GuardFood)) * hungry - Situation.Food;
-        return (2.2f * Math.Clamp(field.FoodWanted, 0, amount)) + (field.RoundsLeft > 1 ? 3 * Math.Clamp(forNextMeals, 0, amount) : 0) + (0.1f * amount);
+        return (2.2f * Math.Clamp(field.FoodWanted, 0, amount))
+            + (field.RoundsLeft > 1 ? 3 * Math.Clamp(forNextMeals, 0, amount) : 0) + (0.1f * amount);
     }
 
     /// <summary>Over the rest of its time; below 0 for one that harms its holder.</summary>
@@ -30,13 +34,20 @@ internal sealed class Worth(Situation field)
         return effect switch
         {
             OverTimeDamageEffect ailment => -holder.Suffers(ailment.turnDamage, ailment.damageType) * rounds,
-            RabiesEffect rabies => -MathF.Min((rabies.deathP + rabies.increment) * field.RoundsLeft, 1) * (holder.Health + 30),
-            PestisEffect plague => -(plague.damageRate + plague.incrementRate) * holder.MaxHealth * field.RoundsLeft * 1.5f,
+            RabiesEffect rabies =>
+                -MathF.Min((rabies.deathP + rabies.increment) * field.RoundsLeft, 1) * (holder.Health + 30),
+            PestisEffect plague =>
+                -(plague.damageRate + plague.incrementRate) * holder.MaxHealth * field.RoundsLeft * 1.5f,
             VertigoEffect => -OfTurn(holder) * rounds,
-            BlockEffect block => 0.5f * block.damageReduction * field.Incoming(holder) * (rounds - 0.5f) * OfHealth(holder),
+            BlockEffect block =>
+                0.5f * block.damageReduction * field.Incoming(holder) * (rounds - 0.5f) * OfHealth(holder),
             GuardEffect guard => guard.damageRate * field.Incoming(holder) * rounds * MathF.Max(OfHealth(holder) - 1, 0),
-            DodgeEffect dodge => dodge.dodgeP * field.Incoming(holder, dodge.damageType) * (rounds - 0.5f) * OfHealth(holder),
-            MagicBarrierEffect barrier => barrier.barrierRate * MathF.Min(field.Incoming(holder) * rounds, 2 * field.Opposing(holder).Average(OfTurn)) * OfHealth(holder),
+            DodgeEffect dodge =>
+                dodge.dodgeP * field.Incoming(holder, dodge.damageType) * (rounds - 0.5f) * OfHealth(holder),
+            MagicBarrierEffect barrier =>
+                barrier.barrierRate
+                    * MathF.Min(field.Incoming(holder) * rounds, 2 * field.Opposing(holder).Average(OfTurn))
+                    * OfHealth(holder),
             LookoutEffect stance => (stance.attackRate * Attacking(holder) * MathF.Max(rounds - 1, 0))
                 - (stance.damageRate * Exposure(holder, stance.damageType) * (rounds - 0.5f)),
             DamageTypeChangeEffect oil => OfOil(oil, holder) * rounds * Situation.Busy,
@@ -53,7 +64,8 @@ internal sealed class Worth(Situation field)
         UniversalEquipment gear => gear._attributeValueMap.Sum(bonus => OfAttribute(wearer, bonus.Key, bonus.Value))
             + gear._attributeRateMap.Sum(bonus => OfAttribute(wearer, bonus.Key, bonus.Value * wearer.Read(bonus.Key))),
         TurnIncrementEquipment supply => supply._attributeValueMap.Sum(gain => OfAttribute(wearer, gain.Key, gain.Value)),
-        AdjustDamageEquipment ward => ward._damageRateMap.Sum(cut => -cut.Value * (field.Incoming(wearer, cut.Key) + Ailing(wearer, cut.Key))),
+        AdjustDamageEquipment ward =>
+            ward._damageRateMap.Sum(cut => -cut.Value * (field.Incoming(wearer, cut.Key) + Ailing(wearer, cut.Key))),
         _ => 0,
     };
 
@@ -66,7 +78,8 @@ internal sealed class Worth(Situation field)
             hero.Attacks.Take(1).Sum(attack => Situation.WeatherRate(weather, attack.damageType) * Attacking(hero))
             + ((weather as WeatherSunny)?.weatherEffectUnits ?? [])
                 .Where(unit => unit.profession.Matches(hero.Profession) && !hero.Has<IgnoreWeatherEffectPT>())
-                .Sum(unit => PerRound((unit.effectAddor ?? EffectFactory.GetEffectAddor(unit.effectID))?.GetEffect(), hero));
+                .Select(unit => unit.effectAddor ?? EffectFactory.GetEffectAddor(unit.effectID))
+                .Sum(addor => PerRound(addor?.GetEffect(), hero));
     }
 
     /// <summary>The damage that the hero deals in a round from where it stands.</summary>
@@ -75,7 +88,8 @@ internal sealed class Worth(Situation field)
     /// <summary>For each round.</summary>
     public float OfAttribute(Hero hero, string attribute, float change) => change * attribute switch
     {
-        Attributes.Power => (hero.Has<HealingAT>() ? Situation.Busy * OfTurn(hero) : Attacking(hero)) / MathF.Max(hero.Power, 1),
+        Attributes.Power =>
+            (hero.Has<HealingAT>() ? Situation.Busy * OfTurn(hero) : Attacking(hero)) / MathF.Max(hero.Power, 1),
         Attributes.Armor => field.PhysicalHits(hero) + (hero.Has<ImpactAT>() ? Situation.Busy : 0),
         Attributes.TurnActionPoint => 0.7f * Attacking(hero) / hero.Read(Attributes.TurnActionPoint),
         Attributes.CritRate => 0.8f * Attacking(hero),
@@ -100,15 +114,20 @@ internal sealed class Worth(Situation field)
 
     // The player's blows fall on one opponent at a time, not evenly.
     private float Exposure(Hero hero, DamageType types) =>
-        field.Incoming(hero, types) * (hero.Card.Team() == FightTeam.Enemy ? MathF.Min(2, field.Foes.Count) : OfHealth(hero));
+        field.Incoming(hero, types)
+            * (hero.Card.Team() == FightTeam.Enemy ? MathF.Min(2, field.Foes.Count) : OfHealth(hero));
 
     private float PerRound(Effect? effect, Hero holder) => effect switch
     {
-        CorrosionEffect change => OfAttribute(holder, change.attributeName, change.Increment + (change.rate * holder.Read(change.attributeName))),
-        PassionateEffect mood => mood.attributeNames.Index().Sum(entry => OfAttribute(
-            holder, entry.Item, mood.increments.ElementAtOrDefault(entry.Index) + (mood.rates.ElementAtOrDefault(entry.Index) * holder.Read(entry.Item)))),
+        CorrosionEffect change => OfBonus(holder, change.attributeName, change.Increment, change.rate),
+        PassionateEffect mood => mood.attributeNames
+            .Select((name, i) => OfBonus(holder, name, mood.increments.ElementAtOrDefault(i), mood.rates.ElementAtOrDefault(i)))
+            .Sum(),
         _ => 0,
     };
+
+    private float OfBonus(Hero holder, string attribute, float increment, float rate) =>
+        OfAttribute(holder, attribute, increment + (rate * holder.Read(attribute)));
 
     private float OfOil(DamageTypeChangeEffect oil, Hero holder) =>
         (from attack in holder.Attacks.Take(1)

@@ -21,6 +21,9 @@ public sealed class ForgeAT : ActiveStateUnit
 
     protected override float BaseStamina => consumeStamina;
 
+    /// <summary>The material that this smith needs for a piece.</summary>
+    public int Price(Equipment blueprint) => (int)MathF.Ceiling(forgeMaterialRate * blueprint.SpendMaterial);
+
     protected override void Begin()
     {
         if (hostCard.Side() is not { } side)
@@ -35,8 +38,6 @@ public sealed class ForgeAT : ActiveStateUnit
 
     private Card[] GetForgable(Selector blueprints, int maxMaterial) =>
         Array.FindAll(blueprints.GetCards(), card => Price(card.Get<Equipment>()) <= maxMaterial);
-
-    private int Price(Equipment blueprint) => (int)MathF.Ceiling(forgeMaterialRate * blueprint.SpendMaterial);
 
     private void ToForge(Equipment blueprint, FightTeamData side)
     {
