@@ -8,6 +8,9 @@ public sealed class TextRenderer : Graphic
 {
     private const float Boldness = 0.035f;
 
+    /// <summary>It stands over inked figures, so its edge is heavier than a label's.</summary>
+    private const float EdgeWeight = 1.5f;
+
     private SKFont? font;
 
     public string Text { get; set => Change(ref field, value); } = "";
@@ -25,7 +28,7 @@ public sealed class TextRenderer : Graphic
         font.Size = FontSize;
         var baseline = -(font.Metrics.Ascent + font.Metrics.Descent) / 2;
 
-        Stroke(painter.OutlinePen(Outline.WithAlpha(Outline.A * painter.Tint.A), FontSize));
+        Stroke(painter.OutlinePen(Outline.WithAlpha(Outline.A * painter.Tint.A), EdgeWeight * FontSize));
         Stroke(painter.Pen(painter.Tint, Boldness * FontSize));
 
         void Stroke(SKPaint pen) => painter.Canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, pen);

@@ -16,6 +16,8 @@ internal sealed class Album(Game game, string prefix, int width) : IDisposable
 
     public int Count { get; private set; }
 
+    public SortedSet<string> Flaws { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Writes the screen as it is now.</summary>
     public void Shoot(string name)
     {
@@ -28,7 +30,11 @@ internal sealed class Album(Game game, string prefix, int width) : IDisposable
     {
         game.Wait(seconds);
         Shoot(name);
+        Inspect();
     }
+
+    /// <summary>Notes what is too small on the present screen.</summary>
+    public void Inspect() => Flaws.UnionWith(Legibility.Flaws(game));
 
     /// <summary>The screen as it is now, without a debug build's frame counter.</summary>
     public SKImage Snap()

@@ -1,6 +1,6 @@
 namespace Velmora.Playtest.Shots;
 
-/// <summary>Plays through the game and writes pictures of all that there is to see.</summary>
+/// <summary>Plays through the game and writes pictures of all that there is to see. It fails on what is too small to read or tap.</summary>
 internal static class ShotsVerb
 {
     private const int VisionSheets = 8;
@@ -39,7 +39,9 @@ internal static class ShotsVerb
         {
             tour.Take(album);
             Console.WriteLine($"{tour.Name}: {album.Count} written");
-            return true;
+            foreach (var flaw in album.Flaws)
+                Console.Error.WriteLine($"{tour.Name}: {flaw}");
+            return album.Flaws.Count == 0;
         }
         catch (PlayFailure failure)
         {

@@ -62,11 +62,18 @@ internal static class TownTour
         game.Tap(UIManager.Get<CampUI>(UIKeys.Camp).heroButton);
         album.Pose("heroes");
 
+        // The opponents' panels are looked at here too, which spares thirty fights.
+        game.Tap(list.cancelButton!);
+        foreach (var hero in ContentLibrary.Current.All<Hero>().Where(hero => !PlayerManager.ContainsHero(hero.ID)))
+            PlayerManager.AddHero(hero.ID);
+        game.Tap(UIManager.Get<CampUI>(UIKeys.Camp).heroButton);
+
         var sheet = new ContactSheet(album, columns: 5, new(405, 720));
         foreach (var card in list.HeroShowers.ToList())
         {
             game.Tap(card);
             sheet.Add(ContactSheet.WholeScreen, card.Hero.ID);
+            album.Inspect();
             game.Tap(CPHeroInfo.HeroInfoUI.closeButton!);
             if (sheet.Count == 10 || card == list.HeroShowers[^1])
                 sheet.Write("hero-panels");
