@@ -38,7 +38,7 @@ public static class FightScreen
         var screen = Screen.On(Layer.Fight, UIKeys.Fight);
         var weather = screen.AddPanel(Place.At(24, 24, 300, Place.Fit)).With(new Column { padding = new(28, 28) });
         var turn = screen.AddImage(Place.Around(540, 80, 136, 136), "ui/medal").Named("turn");
-        turn.AddLabel(Place.At(0, 25, 136, 36), "回合", Theme.SmallText);
+        turn.AddLabel(Place.At(0, 20, 136, 46), "回合", Theme.SmallText);
         var enemy = AddCounters(screen, Place.At(536, 156, 520, 100));
         screen.AddImage(Place.Around(512, 204, 76, 76), "ui/badge", Theme.Vermilion)
             .AddLabel(Place.Fill(), "敌", color: Theme.Paper);

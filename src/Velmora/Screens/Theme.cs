@@ -17,7 +17,7 @@ public sealed record ButtonStyle(string Sprite, Color Caption)
 
     public static ButtonStyle Paper { get; } = new("ui/button_paper", Theme.Ink);
 
-    public static ButtonStyle Disabled { get; } = new("ui/button_off", Color.Parse("#6f6452"));
+    public static ButtonStyle Disabled { get; } = new("ui/button_off", Color.Parse("#574c3b"));
 }
 
 /// <summary>The colours and sizes of all screens, which must be legible in a window of half the reference size.</summary>
