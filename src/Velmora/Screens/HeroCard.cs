@@ -15,7 +15,10 @@ public static class HeroCard
     /// <summary>Makes an element of any size a card that can be pressed.</summary>
     public static HeroShower AsHeroCard(this Element card)
     {
+        // The rim lies under the badges that jut out over it.
+        var rim = card.AddSelectedMark();
         var shower = card.AsPortrait(Band);
+        shower.selectedImage = rim;
         card.With(new Button());
         shower.nameText = card.AddLabel(Place.Along(bottom: 52, height: 52, margin: 12), size: Theme.BodyText, color: Color.White);
         shower.titleText = card.AddLabel(Place.Along(bottom: 12, height: 44, margin: 12), size: Theme.SmallText, color: Theme.Paper);
@@ -24,7 +27,6 @@ public static class HeroCard
         waiting.AddLabel(Place.Wide(50).Moved(0, 64), "休整中", Theme.SmallText).Outlined();
         shower.remainTurnText = waiting.AddBadge(Place.Centred(96, 96).Moved(0, -12), Theme.Paper, Theme.TitleText);
         shower.remainTurnShow = waiting.Hidden().SceneObject;
-        shower.selectedImage = card.AddSelectedMark();
         return card.With(shower);
     }
 
@@ -56,5 +58,5 @@ public static class HeroCard
     }
 
     /// <summary>The golden rim of a card or cell that is picked.</summary>
-    public static SceneObject AddSelectedMark(this Element tile) => tile.AddImage(Place.Fill(-8), "ui/selected").Hidden().SceneObject;
+    public static SceneObject AddSelectedMark(this Element tile) => tile.AddImage(Place.Fill(-14), "ui/selected").Hidden().SceneObject;
 }

@@ -66,9 +66,10 @@ public static class ResultScreen
 
     private static (HeroShower Card, Button Confirm, Animator Animator) AddNewHero(Element screen)
     {
-        var layer = screen.AddPlate(Place.Fill(), Theme.Ink.WithAlpha(0.85f)).Solid();
+        var layer = screen.AddPlate(Place.Fill(), Theme.Ink).Solid();
         layer.With(new OpacityGroup());
-        layer.AddLabel(Place.Around(540, 480, 900, 120), "新的伙伴加入了！", 76).Outlined(Theme.Gold);
+        layer.AddImage(Place.Around(540, 900, 1080, 1080), "ui/sunburst").PopsIn();
+        layer.AddLabel(Place.Around(540, 440, 900, 120), "新的伙伴加入了！", 76).Outlined(Theme.Gold);
         var card = layer.AddGroup(Place.Around(540, 900, 420, 600)).PopsIn().AddGroup(Place.Fill()).AsHeroCard();
         card.Get<Button>().plain = true;
 
