@@ -48,7 +48,7 @@ public static class TutorialScreen
 
     private static TypeTextUI AddTip(Element tips, string text)
     {
-        var sheet = tips.AddPanel(Place.At(60, 1520, 960, 310)).Hidden().PopsIn();
+        var sheet = tips.AddPanel(Place.At(60, 1460, 960, 296)).Hidden().PopsIn();
         sheet.AddLabel(Place.At(-44, -30, 300, 44).Anchored(1, 1), "点击继续", Theme.SmallText, Theme.Faint).Aligned(1);
         return sheet.AddText(Place.Fill(52, 40, 52, 76), text, Theme.ButtonText).With(new TypeTextUI());
     }

@@ -10,6 +10,9 @@ internal static class FightTour
 {
     private const int Level = 12;
 
+    /// <summary>It looks for pickers no longer, as the fight must still be on for the menu.</summary>
+    private const int LastTurn = 2;
+
     public static void Take(Album album)
     {
         var player = Veteran.Start(album.Game, Level, Veteran.Company);
@@ -97,7 +100,7 @@ internal static class FightTour
             ["meal-question"] = move => move.Eat,
         };
         var game = album.Game;
-        while (unseen.Count > 0 && player.AwaitTurn() is { } hero)
+        while (unseen.Count > 0 && FightManager.TotalTurn <= LastTurn && player.AwaitTurn() is { } hero)
         {
             foreach (var (name, fits) in unseen.ToList())
             {
