@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Velmora.Engine.Drawing;
 
 namespace Velmora.Desktop;
 
@@ -12,20 +11,29 @@ internal static class FrameLoop
     /// <summary>After a stall the game goes on where it was, instead of jumping ahead.</summary>
     private const float LongestStep = 0.1f;
 
+    /// <summary>Where the benchmark, loaded as a start-up hook, leaves a routine that calls for the frames itself.</summary>
+    private const string PilotKey = "Velmora.Pilot";
+
     public static void Run(GameWindow window, Scene scene)
     {
         using var events = new EventPump(window, scene);
-        Camera.Main.WindowSize = window.PixelSize;
         var frame = Stopwatch.StartNew();
+        (AppContext.GetData(PilotKey) as Action<Func<TimeSpan>>)?.Invoke(PlayFrame);
         while (!scene.HasQuit)
+            PlayFrame();
+
+        // Answers how long the frame took without its rest.
+        TimeSpan PlayFrame()
         {
             var seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
             events.Pump();
             scene.Step(seconds);
             window.Present();
-            if (ShortestFrame - frame.Elapsed is { Ticks: > 0 } rest)
-                SDL_DelayNS((ulong)rest.TotalNanoseconds);
+            var work = frame.Elapsed;
+            if (work < ShortestFrame)
+                SDL_DelayNS((ulong)(ShortestFrame - work).TotalNanoseconds);
+            return work;
         }
     }
 }

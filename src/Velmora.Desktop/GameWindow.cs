@@ -18,7 +18,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
 
-    public GameWindow()
+    /// <param name="onSized">Hears how many pixels the window will have, well before it is open.</param>
+    public GameWindow(Action<Vector2> onSized)
     {
         SDL_SetAppMetadata(Title, null, "velmora");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -30,6 +31,8 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, GlScreen.StencilBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         var multiple = ComfortableMultiple();
+        var mode = SDL_GetDesktopDisplayMode(SDL_GetPrimaryDisplay());
+        onSized(new Vector2(ShapeWidth, ShapeHeight) * multiple * (mode is null ? 1 : mode->pixel_density));
         window = SDL_CreateWindow(Title, ShapeWidth * multiple, ShapeHeight * multiple,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         context = window is null ? null : SDL_GL_CreateContext(window);
@@ -68,6 +71,12 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_SetWindowIcon(window, surface);
             SDL_DestroySurface(surface);
         }
+    }
+
+    public void Show(Screenshot picture)
+    {
+        Screen.Draw(picture, PixelSize);
+        SDL_GL_SwapWindow(window);
     }
 
     /// <summary>Shows the current scene, unless the window does so already.</summary>

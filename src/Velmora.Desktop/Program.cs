@@ -22,6 +22,7 @@ internal static class Program
 
     private static int Main()
     {
+        NativeHeap.KeepSmall();
         var log = new FileLog(DataFolder);
         try
         {
@@ -42,13 +43,22 @@ internal static class Program
     {
         var seed = Random.Shared.Next();
 
-        // Opening the window and compiling its shaders take about as long as reading the content.
+        // The cover is painted while the window opens; the game is built, and the shaders are compiled, behind it.
+        var pixelSize = new TaskCompletionSource<Vector2>();
+        var cover = Task.Run(() => PaintCover(pixelSize.Task, log));
         var building = Task.Run(() => BuildScene(seed, log));
-        using var window = new GameWindow();
+        using var window = new GameWindow(pixelSize.SetResult);
+        using (var picture = cover.GetAwaiter().GetResult())
+            window.Show(picture);
         Prepare(window, log);
 
         var scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
+        Camera.Main.WindowSize = window.PixelSize;
+
+        // Ahead of the preloading, or the cover would blur for a moment.
+        scene.Step(0);
+        window.Present();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
         Log.Message($"Started with seed {seed}.");
@@ -56,12 +66,16 @@ internal static class Program
         Log.Message("Closed.");
     }
 
-    private static Scene BuildScene(int seed, FileLog log)
+    private static Screenshot PaintCover(Task<Vector2> pixelSize, FileLog log)
     {
         if (!ChineseFont.IsInstalled)
             throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
-        return GameScene.Build(GameContent.Read(ContentFolder), seed, new Device(DataFolder, TimeProvider.System), log);
+        var scene = GameScene.BuildCover(ContentFolder, log);
+        return new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
     }
+
+    private static Scene BuildScene(int seed, FileLog log) =>
+        GameScene.Build(GameContent.Read(ContentFolder), seed, new Device(DataFolder, TimeProvider.System), log);
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>
     private static void Prepare(GameWindow window, FileLog log)
@@ -69,8 +83,7 @@ internal static class Program
         _ = new Scene(logSink: log);
         GameCamera.Build(ContentFolder);
         Camera.Main.WindowSize = window.PixelSize;
-        window.Present();
-        var icon = new Sprite(IconId, Path.Combine(ContentFolder, "art", IconId + ".svg"));
+        var icon = Sprite.At(ContentFolder, IconId);
         window.SetIcon(icon);
         window.Screen.WarmUp(icon);
     }

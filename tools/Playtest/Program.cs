@@ -1,4 +1,5 @@
 using Velmora.Engine.Assets;
+using Velmora.Playtest.Benchmark;
 using Velmora.Playtest.Campaigns;
 using Velmora.Playtest.Monkeys;
 using Velmora.Playtest.Shots;
@@ -11,6 +12,7 @@ internal static class Program
 {
     private static readonly Verb[] Verbs =
     [
+        new("bench", "[--program PATH] [--starts N]", BenchVerb.Run),
         new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
         new("shots", "DIR [--only TOUR] [--width PIXELS]", ShotsVerb.Run),
         new("monkey", "[--seeds N] [--seed FIRST] [--taps EACH]", MonkeyVerb.Run),

@@ -10,8 +10,11 @@ public sealed class GlScreen : IDisposable
     public const int StencilBits = 8;
 
     /// <summary>How many screens' worth of textures the card keeps. In software they are a second copy in memory.</summary>
-    private const int TextureBudgetInScreens = 6;
+    private const int TextureBudgetInScreens = 5;
     private const int BytesPerPixel = 4;
+
+    /// <summary>A texture that has not been drawn for so long is given up.</summary>
+    private const int TextureLifeMilliseconds = 3000;
 
     private readonly GRContext context;
     private readonly Renderer renderer;
@@ -43,9 +46,23 @@ public sealed class GlScreen : IDisposable
     /// <summary>Has the driver compile the shaders for sprites and for the current scene's bloom. Nothing is shown.</summary>
     public void WarmUp(Sprite sprite)
     {
-        renderer.WarmUp(CanvasOf(Camera.Main.WindowSize), sprite);
-        context.Flush(submit: true, synchronous: true);
+        // Textures that already hold a picture are treated in another way than fresh ones.
+        for (var round = 0; round < 2; round++)
+        {
+            renderer.WarmUp(CanvasOf(Camera.Main.WindowSize), sprite);
+            context.Flush(submit: true, synchronous: true);
+        }
         drawnRevision = -1;
+    }
+
+    /// <summary>Draws a finished picture in the middle of a window of that size, as large as fits.</summary>
+    public void Draw(Screenshot picture, Vector2 windowSize)
+    {
+        var canvas = CanvasOf(windowSize);
+        using var image = picture.ToImage();
+        canvas.Clear(SKColors.Black);
+        canvas.DrawImage(image, SKRect.Create(windowSize.X, windowSize.Y).AspectFit(image.Info.Size), new SKSamplingOptions(SKFilterMode.Linear));
+        context.Flush();
     }
 
     /// <summary>To be called once a frame. False when the picture is the same as before, and nothing was drawn.</summary>
@@ -57,6 +74,7 @@ public sealed class GlScreen : IDisposable
         drawnRevision = Scene.Current.Revision;
         Log.Guard(renderer.Draw, CanvasOf(Camera.Main.WindowSize));
         context.Flush();
+        context.PurgeUnusedResources(TextureLifeMilliseconds);
         return true;
     }
 

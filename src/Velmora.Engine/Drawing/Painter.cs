@@ -6,10 +6,7 @@ namespace Velmora.Engine.Drawing;
 /// <summary>What a graphic draws with: the canvas, the tint and blending in force, and the sprites' pixels.</summary>
 internal sealed class Painter(RasterCache rasters) : IDisposable
 {
-    private const float OutlineWidth = 0.2f;
-
-    private readonly SKPaint paint = new();
-    private readonly SKPaint pen = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint paint = new() { Color = SKColors.White };
     private readonly Patch whole = new(1);
     private readonly Patch sliced = new(3);
     private readonly SpriteBatch batch = new();
@@ -17,10 +14,7 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
 
     public SKCanvas Canvas { get; private set; } = null!;
 
-    /// <summary>How many pixels of the window a screen point covers.</summary>
-    public float PixelScale => rasters.PixelScale;
-
-    /// <summary>Multiplies all that the painter draws. Direct strokes on <see cref="Canvas"/> must apply it.</summary>
+    /// <summary>Multiplies all that the painter draws.</summary>
     public Color Tint { get; set; } = Color.White;
 
     public SKBlendMode Blending { get; private set; } = SKBlendMode.SrcOver;
@@ -44,44 +38,32 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         (Tint, Blending) = (tint, blending);
     }
 
-    public void FillRect(Rect area, Color color) => Canvas.DrawRect(area.ToSkia(), Paint(color * Tint, null));
-
-    /// <summary>A smooth paint for letters and round shapes, good until the next is asked for.</summary>
-    public SKPaint Pen(Color color, float strokeWidth = 0)
+    public void FillRect(Rect area, Color color)
     {
-        (pen.Color, pen.StrokeWidth) = (color.ToSkia(), strokeWidth);
-        pen.Style = strokeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        return pen;
+        whole.SetColumns([area.X, area.Right], [0, 1]);
+        whole.SetRows([area.Y, area.Bottom], [0, 1]);
+        whole.Draw(Canvas, color * Tint, Paint(null));
     }
 
-    /// <summary>The pen for the edge round letters. It fades ahead of them, or it would show through.</summary>
-    public SKPaint OutlinePen(Color color, float fontSize) => Pen(color.WithAlpha(color.A * Tint.A), OutlineWidth * fontSize);
+    public void DrawSketch(Sketch sketch) => DrawWhole(sketch, sketch.Area);
 
     /// <summary>Stretches a sprite over <paramref name="area"/>, in nine slices if it has a border.</summary>
-    public void DrawSprite(Sprite sprite, Rect area)
+    /// <param name="sprite">The picture.</param>
+    /// <param name="area">What all of it would cover.</param>
+    /// <param name="fill">The share of its width that is shown, from the left.</param>
+    public void DrawSprite(Sprite sprite, Rect area, float fill = 1)
     {
-        var matrix = Canvas.TotalMatrix;
-        var size = PixelsCovered(matrix, area);
-        if (size.IsEmpty)
-            return;
-        if (sprite.Border != default)
-        {
-            DrawSliced(sprite, area);
-            return;
-        }
-
-        var raster = isGlowPass ? rasters.Natural(sprite) : rasters.Nearest(sprite, size);
-        if (matrix is { SkewX: 0, SkewY: 0 } && raster.Size == size)
-            DrawOnPixelGrid(raster, matrix, area);
-        else
-            DrawStretched(raster, area, size, Tint);
+        if (sprite.Border == default)
+            DrawWhole(sprite, area, fill);
+        else if (!PixelsCovered(Canvas.TotalMatrix, area).IsEmpty)
+            DrawSliced(sprite, area, fill);
     }
 
     /// <summary>Begins many small copies of a sprite, whose sizes are not worth a raster each. Flush before drawing on.</summary>
     public SpriteBatch BeginBatch(Sprite sprite)
     {
         var raster = rasters.Natural(sprite);
-        batch.Begin(Canvas, Paint(Color.White, raster.Smooth), Tint, raster);
+        batch.Begin(Canvas, Paint(raster.Smooth), Tint, raster);
         return batch;
     }
 
@@ -96,25 +78,34 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         foreach (var blending in (ReadOnlySpan<SKBlendMode>)[SKBlendMode.SrcOver, SKBlendMode.Plus])
         {
             Blending = blending;
-            DrawStretched(raster, area, raster.Size, Tint);
-            DrawStretched(raster, area, SKSizeI.Empty, Tint);
+            DrawStretched(raster, area, raster.Size);
         }
     }
 
-    public void Dispose()
-    {
-        paint.Dispose();
-        pen.Dispose();
-    }
+    public void Dispose() => paint.Dispose();
 
     private static SKSizeI PixelsCovered(SKMatrix matrix, Rect area) => RasterCache.WholePixels(
         area.Size * new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY)));
 
-    private void DrawStretched(Raster raster, Rect area, SKSizeI size, Color color)
+    private void DrawWhole(IPicture picture, Rect area, float fill = 1)
+    {
+        var matrix = Canvas.TotalMatrix;
+        var size = PixelsCovered(matrix, area);
+        if (size.IsEmpty)
+            return;
+        var raster = isGlowPass ? rasters.Natural(picture) : rasters.Nearest(picture, size);
+        if (matrix is { SkewX: 0, SkewY: 0 } && raster.Size == size && fill >= 1)
+            DrawOnPixelGrid(raster, matrix, area);
+        else
+            DrawStretched(raster, area, size, fill);
+    }
+
+    private void DrawStretched(Raster raster, Rect area, SKSizeI size, float fill = 1)
     {
         whole.SetColumns([area.X, area.Right], [0, raster.Size.Width]);
         whole.SetRows([area.Y, area.Bottom], [0, raster.Size.Height]);
-        whole.Draw(Canvas, color, Paint(Color.White, size.Width * 2 < raster.Size.Width ? raster.Shrunk : raster.Smooth));
+        whole.Crop(fill);
+        whole.Draw(Canvas, Tint, Paint(size.Width * 2 < raster.Size.Width ? raster.Shrunk : raster.Smooth));
     }
 
     // Between two pixels the filter would blur the ink lines.
@@ -126,11 +117,11 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         if (Tint == Color.White && Blending == SKBlendMode.SrcOver)
             Canvas.DrawImage(raster.Image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
         else
-            DrawStretched(raster, new Rect(0, 0, raster.Size.Width, raster.Size.Height), raster.Size, Tint);
+            DrawStretched(raster, new Rect(0, 0, raster.Size.Width, raster.Size.Height), raster.Size);
         Canvas.SetMatrix(matrix);
     }
 
-    private void DrawSliced(Sprite sprite, Rect area)
+    private void DrawSliced(Sprite sprite, Rect area, float fill)
     {
         var raster = rasters.Nearest(sprite, rasters.NaturalSize(sprite));
         var (left, top, right, bottom) = sprite.Border;
@@ -145,12 +136,12 @@ internal sealed class Painter(RasterCache rasters) : IDisposable
         sliced.SetRows(
             [area.Y, area.Y + top * fit.Y, area.Bottom - bottom * fit.Y, area.Bottom],
             [0, top * texels.Y, height - bottom * texels.Y, height]);
-        sliced.Draw(Canvas, Tint, Paint(Color.White, raster.Smooth));
+        sliced.Crop(fill);
+        sliced.Draw(Canvas, Tint, Paint(raster.Smooth));
     }
 
-    private SKPaint Paint(Color color, SKShader? texture)
+    private SKPaint Paint(SKShader? texture)
     {
-        paint.Color = color.ToSkia();
         paint.Shader = texture;
         paint.BlendMode = Blending;
         return paint;

@@ -45,6 +45,21 @@ internal sealed class Patch
             (positions[i].Y, texels[i].Y) = (onCanvas[i / lines], inTexture[i / lines]);
     }
 
+    /// <summary>Cuts off what lies beyond a share of the width. Clipping a leaning patch instead would take a stencil.</summary>
+    public void Crop(float share)
+    {
+        if (share >= 1)
+            return;
+        var edge = float.Lerp(positions[0].X, positions[^1].X, share);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            if (i % lines == 0 || positions[i].X <= edge)
+                continue;
+            var kept = (edge - positions[i - 1].X) / (positions[i].X - positions[i - 1].X);
+            (positions[i].X, texels[i].X) = (edge, float.Lerp(texels[i - 1].X, texels[i].X, kept));
+        }
+    }
+
     public void Draw(SKCanvas canvas, Color tint, SKPaint paint)
     {
         Array.Fill(colors, tint.ToSkia());

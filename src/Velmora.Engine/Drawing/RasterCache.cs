@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Velmora.Engine.Drawing;
 
 /// <summary>
-/// The sprites' pixels. A sprite is drawn from the nearest size at hand; only when it has kept another size for a
+/// The pictures' pixels. A picture is drawn from the nearest size at hand; only when it has kept another size for a
 /// moment does a worker make that one, so an animated scale costs nothing. All calls come from the drawing thread.
 /// </summary>
 /// <param name="waitForExact">Makes every size at once instead, as a single picture needs.</param>
@@ -13,12 +13,16 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
     /// <summary>How many calls of <see cref="Tick"/> a size must last to get a raster of its own.</summary>
     public const int TicksToSettle = 10;
 
-    private const int BudgetInScreens = 12;
+    private const int BudgetInScreens = 8;
+
+    /// <summary>Trimming leaves some room, or each new text would set it off again.</summary>
+    private const float TrimmedShare = 0.95f;
     private const float LargeShareOfScreen = 0.25f;
+    private const int StandInShrink = 3;
     private const int LongestSide = 4096;
 
-    private readonly Dictionary<Sprite, List<Raster>> rasters = [];
-    private readonly Dictionary<(Sprite Sprite, SKSizeI Size), Wish> wishes = [];
+    private readonly Dictionary<IPicture, List<Raster>> rasters = [];
+    private readonly Dictionary<(IPicture Picture, SKSizeI Size), Wish> wishes = [];
     private readonly List<Raster> awaited = [];
     private readonly TaskFactory workers = new(
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, 3)).ConcurrentScheduler);
@@ -38,7 +42,7 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         ? new SKSizeI((int)Math.Min(size.X + 0.5f, LongestSide), (int)Math.Min(size.Y + 0.5f, LongestSide))
         : SKSizeI.Empty;
 
-    public SKSizeI NaturalSize(Sprite sprite) => WholePixels(Vector2.Max(sprite.Size * PixelScale, Vector2.One));
+    public SKSizeI NaturalSize(IPicture picture) => WholePixels(Vector2.Max(picture.Size * PixelScale, Vector2.One));
 
     /// <summary>Has workers make a first raster of each sprite, in the order given, as far as the budget goes.</summary>
     public void Preload(IEnumerable<Sprite> sprites)
@@ -51,19 +55,19 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         }
     }
 
-    /// <summary>The raster at hand that is nearest to the sprite's natural size.</summary>
-    public Raster Natural(Sprite sprite) => Use(Closest(sprite, NaturalSize(sprite)));
+    /// <summary>The raster at hand that is nearest to the picture's natural size.</summary>
+    public Raster Natural(IPicture picture) => Use(Closest(picture, NaturalSize(picture)));
 
-    public Raster Nearest(Sprite sprite, SKSizeI size)
+    public Raster Nearest(IPicture picture, SKSizeI size)
     {
         if (waitForExact)
-            return Use(Find(sprite, size) ?? Add(sprite, size));
-        var raster = Closest(sprite, size);
+            return Use(Find(picture, size) ?? Add(picture, size));
+        var raster = Closest(picture, size);
         if (raster.Size != size)
         {
-            ref var wish = ref CollectionsMarshal.GetValueRefOrAddDefault(wishes, (sprite, size), out var known);
+            ref var wish = ref CollectionsMarshal.GetValueRefOrAddDefault(wishes, (picture, size), out var known);
             wish.Frame = frame;
-            if (!known && size == NaturalSize(sprite))
+            if (!known && size == NaturalSize(picture))
                 wish.Ticks = TicksToSettle - 1;
         }
         return Use(raster);
@@ -89,7 +93,7 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         {
             if (++CollectionsMarshal.GetValueRefOrNullRef(wishes, key).Ticks != TicksToSettle)
                 continue;
-            var raster = Find(key.Sprite, key.Size) ?? Add(key.Sprite, key.Size);
+            var raster = Find(key.Picture, key.Size) ?? Add(key.Picture, key.Size);
             raster.LastFrame = frame;
             awaited.Add(raster);
             workers.StartNew(raster.Prepare);
@@ -103,34 +107,34 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
             raster.Dispose();
     }
 
-    /// <summary>The size that is always at hand. A backdrop is kept at half, which stands in while the full one is made.</summary>
-    private SKSizeI KeptSize(Sprite sprite) =>
-        sprite.Size.X * sprite.Size.Y > LargeShareOfScreen * Camera.ScreenSize.X * Camera.ScreenSize.Y
-            ? WholePixels(sprite.Size * PixelScale / 2)
-            : NaturalSize(sprite);
+    /// <summary>The size that is always at hand. A backdrop is kept small, which stands in while the full one is made.</summary>
+    private SKSizeI KeptSize(IPicture picture) =>
+        picture.Size.X * picture.Size.Y > LargeShareOfScreen * Camera.ScreenSize.X * Camera.ScreenSize.Y
+            ? WholePixels(picture.Size * PixelScale / StandInShrink)
+            : NaturalSize(picture);
 
-    private List<Raster> SizesOf(Sprite sprite) => CollectionsMarshal.GetValueRefOrAddDefault(rasters, sprite, out _) ??= [];
+    private List<Raster> SizesOf(IPicture picture) => CollectionsMarshal.GetValueRefOrAddDefault(rasters, picture, out _) ??= [];
 
-    private Raster? Find(Sprite sprite, SKSizeI size) => SizesOf(sprite).Find(raster => raster.Size == size);
+    private Raster? Find(IPicture picture, SKSizeI size) => rasters.GetValueOrDefault(picture)?.Find(raster => raster.Size == size);
 
-    private Raster Add(Sprite sprite, SKSizeI size)
+    private Raster Add(IPicture picture, SKSizeI size)
     {
-        var raster = new Raster(sprite, size);
-        SizesOf(sprite).Add(raster);
+        var raster = new Raster(picture, size);
+        SizesOf(picture).Add(raster);
         Pixels += raster.Pixels;
         return raster;
     }
 
-    private Raster Closest(Sprite sprite, SKSizeI size)
+    private Raster Closest(IPicture picture, SKSizeI size)
     {
         Raster? best = null;
-        foreach (var raster in SizesOf(sprite))
+        foreach (var raster in SizesOf(picture))
         {
             if (best is null || (raster.IsReady && (!best.IsReady || raster.Misfit(size) < best.Misfit(size))))
                 best = raster;
         }
         // The size asked for may be the first frame of a pop, and far too small for the frames that follow.
-        return best ?? Add(sprite, NaturalSize(sprite));
+        return best ?? Add(picture, NaturalSize(picture));
     }
 
     private Raster Use(Raster raster)
@@ -139,18 +143,23 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         return raster;
     }
 
-    // Spare sizes go first: a sprite that loses its last raster holds up the frame in which it returns.
+    // Texts and spare sizes go first: a sprite that loses its last raster holds up the frame in which it returns.
     private void Trim()
     {
         var unused = rasters.Values.SelectMany(sizes => sizes).Where(raster => raster.IsReady && raster.LastFrame < frame);
-        foreach (var raster in unused.OrderBy(raster => raster.Size == KeptSize(raster.Sprite)).ThenBy(raster => raster.LastFrame))
+        foreach (var raster in unused.OrderBy(IsKept).ThenBy(raster => raster.LastFrame))
         {
-            if (Pixels <= Budget)
+            if (Pixels <= (IsKept(raster) ? Budget : TrimmedShare * Budget))
                 return;
-            rasters[raster.Sprite].Remove(raster);
+            var sizes = rasters[raster.Picture];
+            sizes.Remove(raster);
+            if (sizes.Count == 0)
+                rasters.Remove(raster.Picture);
             Pixels -= raster.Pixels;
             raster.Dispose();
         }
+
+        bool IsKept(Raster raster) => raster.Picture is Sprite && raster.Size == KeptSize(raster.Picture);
     }
 
     private record struct Wish(long Frame, int Ticks);

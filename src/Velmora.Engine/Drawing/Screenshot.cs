@@ -42,6 +42,8 @@ public sealed class Screenshot : IDisposable
         return new Color(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha);
     }
 
+    internal SKImage ToImage() => SKImage.FromBitmap(bitmap);
+
     public void Dispose()
     {
         renderer.Dispose();

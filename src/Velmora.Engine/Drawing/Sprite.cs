@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using SkiaSharp;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Scenes;
@@ -10,7 +9,7 @@ namespace Velmora.Engine.Drawing;
 public readonly record struct SliceBorder(float Left, float Top, float Right, float Bottom);
 
 /// <summary>A picture kept in an SVG file. One unit of the file is one screen point.</summary>
-public sealed class Sprite : Asset
+public sealed class Sprite : Asset, IPicture
 {
     private readonly Lazy<(Vector2 Size, SliceBorder Border)> header;
 
@@ -35,10 +34,13 @@ public sealed class Sprite : Asset
 
     internal string Path { get; }
 
+    /// <summary>A sprite of a content folder, for use before that is read.</summary>
+    public static Sprite At(string contentFolder, string id) => new(id, System.IO.Path.Combine(contentFolder, "art", id + Importer.Extension));
+
     /// <summary>The picture as rows of red, green, blue and alpha bytes, with alpha not multiplied in.</summary>
     public byte[] ToPixels(int width, int height)
     {
-        using var image = SvgRasteriser.Rasterise(this, new SKSizeI(width, height));
+        using var image = Raster.Rasterise(this, new SKSizeI(width, height));
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         image.ReadPixels(bitmap.Info, bitmap.GetPixels());
         return bitmap.Bytes;
@@ -46,17 +48,23 @@ public sealed class Sprite : Asset
 
     public override string ToString() => Id;
 
-    private static float[] Numbers(string? text) => Array.ConvertAll(
-        (text ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
-        number => float.Parse(number, CultureInfo.InvariantCulture));
+    void IPicture.Paint(SKCanvas canvas) => SvgPicture.Paint(Path, Size, canvas);
+
+    // Two attributes do not repay the memory and the starting time of an XML reader.
+    private static float[] Numbers(string tag, string attribute)
+    {
+        var value = tag.Split('"', '\'').SkipWhile(piece => !piece.TrimEnd(' ', '=').EndsWith(attribute)).ElementAtOrDefault(1);
+        return Array.ConvertAll(
+            (value ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
+            number => float.Parse(number, CultureInfo.InvariantCulture));
+    }
 
     private (Vector2, SliceBorder) ReadHeader()
     {
-        using var reader = XmlReader.Create(Path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
-        reader.MoveToContent();
-        if (Numbers(reader["viewBox"]) is not [_, _, > 0 and var width, > 0 and var height])
+        var rootTag = File.ReadAllText(Path).Split("<svg", 2)[^1].Split('>', 2)[0];
+        if (Numbers(rootTag, "viewBox") is not [_, _, > 0 and var width, > 0 and var height])
             throw new InvalidDataException($"{Path}: the picture needs a viewBox.");
-        var border = Numbers(reader["data-slice"]) switch
+        var border = Numbers(rootTag, "data-slice") switch
         {
             [] => default,
             [var all] => new SliceBorder(all, all, all, all),

@@ -23,7 +23,7 @@ internal sealed class SpriteBatch
     private int used;
 
     public void Begin(SKCanvas canvas, SKPaint paint, Color tint, Raster raster) =>
-        target = (canvas, paint, canvas.TotalMatrix, tint, raster.Sprite.Size, raster.Size);
+        target = (canvas, paint, canvas.TotalMatrix, tint, raster.Picture.Size, raster.Size);
 
     /// <summary>Adds a copy of natural size, centred on the origin of <paramref name="pose"/>.</summary>
     public void Add(Matrix3x2 pose, Color color)

@@ -35,8 +35,6 @@ public sealed class SpriteRenderer : Graphic
         var area = new Rect(-Pivot * size, size);
         if (FlipX)
             painter.Canvas.Scale(-1, 1);
-        if (Fill < 1)
-            painter.Canvas.ClipRect((area with { Width = area.Width * Fill }).ToSkia());
-        painter.DrawSprite(Sprite, area);
+        painter.DrawSprite(Sprite, area, Fill);
     }
 }

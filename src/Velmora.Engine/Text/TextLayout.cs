@@ -8,6 +8,11 @@ namespace Velmora.Engine.Text;
 /// <summary>A text that has been shaped and broken into lines, with its top left at the origin.</summary>
 internal sealed class TextLayout : IDisposable
 {
+    /// <summary>The edge round letters, in font sizes like the measures below.</summary>
+    public const float OutlineWidth = 0.2f;
+
+    /// <summary>How far outlines and italics reach beyond the ends of a line.</summary>
+    private const float Overhang = 0.3f;
     private const float LineHeight = 1.36f;
     private const float ItalicSkew = -0.22f;
     private const float RuleWidth = 0.06f;
@@ -17,6 +22,8 @@ internal sealed class TextLayout : IDisposable
 
     private readonly List<Run> runs = [];
     private readonly float fontSize;
+    private Sketch? sketch;
+    private (float Scale, Color Ink, Color Outline) sketched;
 
     /// <param name="markup">The text.</param>
     /// <param name="fontSize">In screen points.</param>
@@ -49,18 +56,14 @@ internal sealed class TextLayout : IDisposable
         runs.Where(run => run.Span.Link >= 0).Select(run => (run.Span.Link, run.Area));
 
     /// <param name="painter">Its tint is applied.</param>
+    /// <param name="scale">The factor by which the text is made to fit.</param>
     /// <param name="ink">The colour of what has no colour tag.</param>
     /// <param name="outline">Drawn round the letters, unless it is clear.</param>
-    public void Draw(Painter painter, Color ink, Color outline)
+    public void Draw(Painter painter, float scale, Color ink, Color outline)
     {
-        if (outline.A > 0)
-        {
-            var edge = painter.OutlinePen(outline * painter.Tint, fontSize);
-            foreach (var run in runs)
-                Draw(painter.Canvas, run, edge);
-        }
-        foreach (var run in runs)
-            Draw(painter.Canvas, run, painter.Pen((run.Span.Color ?? ink) * painter.Tint));
+        if (sketch is null || sketched != (scale, ink, outline))
+            (sketch, sketched) = (Record(scale, ink, outline), (scale, ink, outline));
+        painter.DrawSketch(sketch);
     }
 
     public void Dispose()
@@ -68,6 +71,22 @@ internal sealed class TextLayout : IDisposable
         foreach (var run in runs)
             run.Glyphs?.Dispose();
     }
+
+    private Sketch Record(float scale, Color ink, Color outline) =>
+        new(Rect.Around(Size * scale / 2, (Size + new Vector2(2 * Overhang * fontSize, 0)) * scale), canvas =>
+        {
+            canvas.Scale(scale);
+            if (outline.A > 0)
+            {
+                using var edge = Sketch.Pen(outline, OutlineWidth * fontSize);
+                runs.ForEach(run => Draw(canvas, run, edge));
+            }
+            foreach (var run in runs)
+            {
+                using var pen = Sketch.Pen(run.Span.Color ?? ink);
+                Draw(canvas, run, pen);
+            }
+        });
 
     private void Draw(SKCanvas canvas, Run run, SKPaint pen)
     {

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Velmora.Engine.Drawing;
+using Velmora.Engine.Maths;
 
 namespace Velmora.Engine.Text;
 
@@ -11,7 +12,8 @@ public sealed class TextRenderer : Graphic
     /// <summary>It stands over inked figures, so its edge is heavier than a label's.</summary>
     private const float EdgeWeight = 1.5f;
 
-    private SKFont? font;
+    private Sketch? sketch;
+    private (string Text, float FontSize, Color Ink, Color Outline) sketched;
 
     public string Text { get; set => Change(ref field, value); } = "";
 
@@ -24,15 +26,25 @@ public sealed class TextRenderer : Graphic
 
     internal override void Draw(Painter painter)
     {
-        font ??= new SKFont(ChineseFont.Typeface) { Subpixel = true, Hinting = SKFontHinting.None };
-        font.Size = FontSize;
-        var baseline = -(font.Metrics.Ascent + font.Metrics.Descent) / 2;
-
-        Stroke(painter.OutlinePen(Outline.WithAlpha(Outline.A * painter.Tint.A), EdgeWeight * FontSize));
-        Stroke(painter.Pen(painter.Tint, Boldness * FontSize));
-
-        void Stroke(SKPaint pen) => painter.Canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, pen);
+        // The tint colours the letters but not their edge.
+        var look = (Text, FontSize, Tint.WithAlpha(1), Outline);
+        if (sketch is null || sketched != look)
+            (sketch, sketched) = (Record(), look);
+        painter.Tint = Color.White.WithAlpha(painter.Tint.A);
+        painter.DrawSketch(sketch);
     }
 
-    protected override void OnDestroy() => font?.Dispose();
+    private Sketch Record()
+    {
+        using var font = new SKFont(ChineseFont.Typeface, FontSize) { Subpixel = true, Hinting = SKFontHinting.None };
+        using var edge = Sketch.Pen(Outline, EdgeWeight * TextLayout.OutlineWidth * FontSize);
+        using var ink = Sketch.Pen(Tint.WithAlpha(1), Boldness * FontSize);
+        var baseline = -(font.Metrics.Ascent + font.Metrics.Descent) / 2;
+        var size = new Vector2(font.MeasureText(Text), font.Spacing) + new Vector2(2 * edge.StrokeWidth);
+        return new Sketch(Rect.Around(Vector2.Zero, size), canvas =>
+        {
+            canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, edge);
+            canvas.DrawText(Text, 0, baseline, SKTextAlign.Center, font, ink);
+        });
+    }
 }

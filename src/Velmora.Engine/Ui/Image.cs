@@ -30,8 +30,6 @@ public sealed class Image : Graphic, IMeasurable
         }
 
         area = Rect.Around(Vector2.Zero, sprite.Size * MathF.Min(area.Width / sprite.Size.X, area.Height / sprite.Size.Y));
-        if (Fill < 1)
-            painter.Canvas.ClipRect((area with { Width = area.Width * Fill }).ToSkia());
-        painter.DrawSprite(sprite, area);
+        painter.DrawSprite(sprite, area, Fill);
     }
 }

@@ -85,8 +85,7 @@ public sealed class Label : Graphic, IMeasurable
     {
         var (layout, scale, corner) = Placed();
         painter.Canvas.Translate(corner.X, corner.Y);
-        painter.Canvas.Scale(scale);
-        layout.Draw(painter, Substitute ?? Color, Outline);
+        layout.Draw(painter, scale, Substitute ?? Color, Outline);
     }
 
     protected override void OnDestroy() => Forget();

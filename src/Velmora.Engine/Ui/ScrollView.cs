@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Maths;
 
@@ -7,6 +8,9 @@ namespace Velmora.Engine.Ui;
 public sealed class ScrollView : Column
 {
     private const float ThumbWidth = 10;
+
+    private Sketch? thumb;
+    private float thumbLength;
 
     /// <summary>The mark at the right edge that tells how much there is, while it does not all fit.</summary>
     public Color thumbColor = Color.Black.WithAlpha(0.4f);
@@ -44,8 +48,10 @@ public sealed class ScrollView : Column
             return;
         var area = Element.Area;
         var shown = area.Height / (area.Height + Overflow);
-        var thumb = new Rect(area.Right - ThumbWidth, area.Y + (Scrolled * shown), ThumbWidth, area.Height * shown);
-        painter.Canvas.DrawRoundRect(thumb.ToSkia(), ThumbWidth / 2, ThumbWidth / 2, painter.Pen(thumbColor * painter.Tint));
+        if (thumb is null || thumbLength != area.Height * shown)
+            SketchThumb(area.Height * shown);
+        painter.Canvas.Translate(area.Right - ThumbWidth, area.Y + (Scrolled * shown));
+        painter.DrawSketch(thumb);
     }
 
     private protected override void ArrangeChildren(Rect area)
@@ -55,5 +61,13 @@ public sealed class ScrollView : Column
         Overflow = overflow >= 1 ? overflow : 0;
         ScrollBy(0);
         base.ArrangeChildren(area with { Y = area.Y - Scrolled });
+    }
+
+    [MemberNotNull(nameof(thumb))]
+    private void SketchThumb(float length)
+    {
+        var shape = new Rect(0, 0, ThumbWidth, thumbLength = length);
+        using var pen = Sketch.Pen(thumbColor);
+        thumb = new Sketch(shape, canvas => canvas.DrawRoundRect(shape.ToSkia(), ThumbWidth / 2, ThumbWidth / 2, pen));
     }
 }

@@ -8,11 +8,13 @@ namespace Velmora.Screens;
 /// <summary>The title picture, which lifts by itself.</summary>
 public static class CoverScreen
 {
+    public const string Picture = "scenery/cover";
+
     private const float Fade = 0.35f;
 
     public static void Build()
     {
-        var screen = Screen.Scenery(Layer.Cover, "cover", "scenery/cover");
+        var screen = Screen.Scenery(Layer.Cover, "cover", Picture);
         screen.AddLabel(Place.At(140, 230, 800, 220), "维尔莫拉", 176).Outlined(Theme.Gold);
         screen.AddLabel(Place.At(140, 450, 800, 90), "V E L M O R A", 60).Outlined(Theme.Paper);
         screen.AddLabel(Place.At(140, 1730, 800, 100), "兵马未动，粮草先行", 52, Theme.Paper);

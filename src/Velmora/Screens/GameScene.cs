@@ -33,6 +33,17 @@ public static class GameScene
         return scene;
     }
 
+    /// <summary>The cover alone, which needs none of the content but its picture. It is only to be shown, not played.</summary>
+    public static Scene BuildCover(string contentFolder, ILogSink log)
+    {
+        var scene = new Scene(logSink: log);
+        scene.Register(new SpriteLibrary([Sprite.At(contentFolder, CoverScreen.Picture)]));
+        GameCamera.Build(contentFolder);
+        Screen.BuildStage();
+        CoverScreen.Build();
+        return scene;
+    }
+
     /// <summary>The content, the managers and the registries: enough to play by the rules, with nothing to see.</summary>
     /// <exception cref="ContentException">The content has mistakes.</exception>
     public static Scene BuildRules(GameContent content, int seed, Device device, ILogSink log)

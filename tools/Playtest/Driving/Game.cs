@@ -19,7 +19,8 @@ public sealed partial class Game : IDisposable
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Read(FindContentFolder()));
 
     private readonly MemoryLog log = new();
-    private readonly GameContent content;
+    private readonly GameContent? content;
+    private readonly Action playFrame;
     private int seed;
 
     /// <summary>Starts the game, and plays its first frame.</summary>
@@ -27,9 +28,13 @@ public sealed partial class Game : IDisposable
     /// <param name="content">The game's own, unless given.</param>
     public Game(int seed = 0, GameContent? content = null)
     {
-        (this.seed, this.content) = (seed, content ?? Shipped.Value);
+        (this.seed, this.content) = (seed, content);
+        playFrame = () => Scene.Step(Frame);
         Start();
     }
+
+    /// <summary>Takes over the game of a window, whose frames <paramref name="playFrame"/> plays.</summary>
+    internal Game(Scene scene, Action playFrame) => (Scene, this.playFrame) = (scene, playFrame);
 
     /// <summary>Another one after each <see cref="Restart"/>.</summary>
     public Scene Scene { get; private set; } = null!;
@@ -59,7 +64,7 @@ public sealed partial class Game : IDisposable
     public void Step()
     {
         Seconds += Frame;
-        Scene.Step(Frame);
+        playFrame();
         if (log.Errors.Count > 0)
         {
             var errors = string.Join('\n', log.Errors);
@@ -110,7 +115,7 @@ public sealed partial class Game : IDisposable
 
     private void Start()
     {
-        Scene = GameScene.Build(content, seed, new Device(DataFolder, new PlayClock(this)), log);
+        Scene = GameScene.Build(content ?? Shipped.Value, seed, new Device(DataFolder, new PlayClock(this)), log);
         Step();
     }
 

@@ -30,7 +30,15 @@ public sealed partial class CPTutorial : ControlPanel, IUpdatable
             return;
 
         var goesOn = false;
-        Log.Guard(() => goesOn = script.MoveNext());
+        try
+        {
+            goesOn = script.MoveNext();
+        }
+        catch (Exception error)
+        {
+            Log.Error(error);
+        }
+
         if (!goesOn)
         {
             PlayerManager.VersatileMemo.SetData(part, true);

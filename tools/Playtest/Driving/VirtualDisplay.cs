@@ -1,9 +1,9 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
-namespace Velmora.Desktop.Tests;
+namespace Velmora.Playtest.Driving;
 
-/// <summary>An X server of a test's own, with a pointer and a keyboard to work and a screen to read.</summary>
+/// <summary>An X server of one's own, with a pointer and a keyboard to work and a screen to read.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
     // At this height the game's window opens at 540 × 960.
@@ -38,14 +38,16 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The colours of an area as 0xRRGGBB, row by row.</summary>
     public int[] Capture(Rect area)
     {
-        var dump = File.ReadAllBytes(Path.Combine(folder, "Xvfb_screen0"));
-        var screen = dump.Length - Width * Height * BytesPerPixel;
-        return
-        [
-            .. from y in Enumerable.Range((int)area.Y, (int)area.Height)
-               from x in Enumerable.Range((int)area.X, (int)area.Width)
-               select BinaryPrimitives.ReadInt32LittleEndian(dump.AsSpan(screen + (y * Width + x) * BytesPerPixel)) & 0xffffff,
-        ];
+        using var dump = File.OpenHandle(Path.Combine(folder, "Xvfb_screen0"));
+        var screen = RandomAccess.GetLength(dump) - Width * Height * BytesPerPixel;
+        var (left, top, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        var pixels = new int[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var row = MemoryMarshal.AsBytes(pixels.AsSpan(y * width, width));
+            RandomAccess.Read(dump, row, screen + ((top + y) * Width + left) * BytesPerPixel);
+        }
+        return Array.ConvertAll(pixels, pixel => pixel & 0xffffff);
     }
 
     public void Dispose()
