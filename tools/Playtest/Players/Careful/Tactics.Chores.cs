@@ -3,6 +3,9 @@ namespace Velmora.Playtest.Players.Careful;
 // Gear, rest and who stands where.
 internal sealed partial class Tactics
 {
+    /// <summary>What a gain in the rounds to come counts, against one now.</summary>
+    private const float Later = 0.6f;
+
     /// <summary>Too tired to fight, and too hungry for a rest to help.</summary>
     private static bool IsSpent(Hero who) =>
         who.Stamina < 20 && who.Saturation <= 35 && Situation.Food < who.Read(Attributes.GuardFood);
@@ -13,7 +16,7 @@ internal sealed partial class Tactics
     // A piece costs its wearer a turn as well, and one that lies unworn is reason to wait with the next.
     private float Forge(Equipment blueprint) =>
         plan.Liking(blueprint) / (1 + FightManager.SelfTeam.Equipments.Length) * Wearers()
-        .Select(wearer => (worth.Of(blueprint, wearer) * (field.RoundsLeft - 1)) - (0.7f * worth.Attacking(wearer)))
+        .Select(wearer => (Later * worth.Of(blueprint, wearer) * (field.RoundsLeft - 1.5f)) - worth.Attacking(wearer))
         .DefaultIfEmpty().Max();
 
     private float Equip(Equipment piece)
@@ -21,7 +24,7 @@ internal sealed partial class Tactics
         var own = worth.Of(piece, hero);
         return own < 0.75f * Wearers().Max(wearer => worth.Of(piece, wearer))
             ? 0
-            : plan.Liking(piece) * own * field.RoundsLeft;
+            : plan.Liking(piece) * Later * own * field.RoundsLeft;
     }
 
     private float Smelt(SmeltAT smelt) => 0.4f * FightManager.SelfTeam.equipmentBlueprints
