@@ -1,9 +1,6 @@
 using Velmora.Core.IO;
 using Velmora.Engine.Drawing;
 using Velmora.Playtest.Players;
-using Velmora.Playtest.Soaks;
-using Velmora.Presentation.UI;
-using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Playtest.Monkeys;
 
@@ -73,20 +70,8 @@ internal sealed class MonkeyRun
         game.Wait(game.Pace);
         player.GoToTown();
         Reached.Count("bursts");
-        if (Leftovers().ToList() is { Count: > 0 } left)
-            throw new Stall($"The town is not as it should be: {string.Join(", ", left)}.");
-    }
-
-    private IEnumerable<string> Leftovers()
-    {
-        foreach (var panel in ControlPanelManager.Panels.Where(panel => panel.IsOpen && panel.ID != PanelIDs.Game))
-            yield return $"{panel.ID} is open";
-        if (IsFighting || FightManager.FightScene is not null || FightManager.PlacedCards.Count > 0)
-            yield return "a fight is left";
-        foreach (var button in game.Buttons().Where(button => button != UIManager.Get<MainUI>(UIKeys.Main).settingButton))
-            yield return $"{Game.NameOf(button)} is in reach";
-        foreach (var stray in Census.Strays<CardContent>())
-            yield return $"{stray.Name} was not handed back to the pool";
+        if (Flaws.OfTheTown(game).ToList() is { Count: > 0 } flaws)
+            throw new LoggedError($"Back in the town, {string.Join(", ", flaws)}.");
     }
 
     /// <summary>Brings the game to where the next burst begins.</summary>
