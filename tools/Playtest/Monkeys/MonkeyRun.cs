@@ -137,7 +137,8 @@ internal sealed class MonkeyRun
         if (!Profile().SequenceEqual(profile))
             Log.Error("The profile has changed between closing the game and starting it.");
 
-        static byte[] Profile() => IOTools.ToBytes(PlayerManager.Instance.WriteToObject());
+        // Read back once, or the room that the memo's table happens to have would count as a change.
+        static byte[] Profile() => IOTools.ToBytes(IOTools.FromBytes(IOTools.ToBytes(PlayerManager.Instance.WriteToObject())));
     }
 
     private void Restart()
