@@ -11,6 +11,9 @@ internal sealed class Monkey(Game game, Rng dice)
 {
     private const int MovesToRemember = 12;
 
+    /// <summary>The seconds for which it may leave the fight to go on behind whatever is open.</summary>
+    private const float LongestDoze = 8;
+
     private static readonly float[] Frames = [1f / 144, 1f / 60, 1f / 30, 1f / 30, 0.05f, 0.1f, 0.1f];
 
     private readonly Queue<string> lastMoves = new();
@@ -75,6 +78,9 @@ internal sealed class Monkey(Game game, Rng dice)
                 break;
             case < 96:
                 Input.Push(new PointerEvent(PointerAction.Wheel, Aim().Point, dice.Range(-5, 6)));
+                break;
+            case < 98:
+                game.Wait(dice.Range(0, LongestDoze));
                 break;
             default:
                 Type(dice.Pick(Enum.GetValues<Key>()));

@@ -3,7 +3,10 @@ using Velmora.Playtest.Players;
 
 namespace Velmora.Playtest.Soaks;
 
-/// <summary>Plays the campaign round and round in one run of the game, and looks whether what it holds has stopped growing.</summary>
+/// <summary>
+/// Plays the campaign round and round in one run of the game, and looks whether what it holds has stopped growing.
+/// The pools take some hundred fights to fill, so a much shorter run than the usual one takes them for leaks.
+/// </summary>
 internal static class SoakVerb
 {
     /// <summary>The share by which the pools may still grow, whenever a fight needs more of something than any before.</summary>
