@@ -67,7 +67,8 @@ public sealed class KillTests(ITestOutputHelper output)
         new OrdinaryPlayer(game).StartNewGame();
         var profile = PlayerManager.Instance.WriteToObject();
 
-        GameScene.BuildRules(GameContent.Read(Game.FindContentFolder()), 0, new Device(dataFolder, new OtherNames()), new MemoryLog());
+        var device = new Device(dataFolder, new OtherNames());
+        GameScene.BuildRules(GameContent.Read(Game.FindContentFolder()), seed: 0, device, new MemoryLog());
         PlayerManager.Instance.ReadFromObject(profile);
         Assert.True(GameManager.WriteSave());
     }

@@ -1,12 +1,11 @@
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Input;
 using Velmora.Engine.Ui;
-using Velmora.Presentation.UI;
 using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Playtest.Monkeys;
 
-/// <summary>Taps, drags and types at any moment. Most of its taps are aimed, or it would never see the end of a fight.</summary>
+/// <summary>Taps, drags and types at any moment. Most taps are aimed, or it would never get far.</summary>
 internal sealed class Monkey(Game game, Rng dice)
 {
     private const int MovesToRemember = 12;
@@ -141,41 +140,22 @@ internal sealed class Monkey(Game game, Rng dice)
     }
 
     // The bars round the picture take taps too.
-    private Spot Anywhere() => new(Camera.ScreenSize * new Vector2(dice.Range(-0.05f, 1.05f), dice.Range(-0.05f, 1.05f)), "anywhere");
+    private Spot Anywhere() =>
+        new(Camera.ScreenSize * new Vector2(dice.Range(-0.05f, 1.05f), dice.Range(-0.05f, 1.05f)), "anywhere");
 
     private Spot Aim()
     {
-        var spots = dice.Chance(focus) && Promising().ToList() is { Count: > 0 } promising ? promising : [.. InReach()];
+        List<Spot> spots = dice.Chance(focus) ? [.. Promising()] : [];
+        if (spots.Count == 0)
+            spots = [.. InReach()];
         return spots.Count > 0 ? dice.Pick(spots) : Anywhere();
     }
 
     /// <summary>What would bring the game on.</summary>
-    private IEnumerable<Spot> Promising()
-    {
-        if (Tutorial is { IsOpen: true, screen.SignTarget: { } sign })
-            return [new(sign, "the sign")];
-
-        List<Component?> controls = [HeroList.confirmButton, PieceList.confirmButton, QuestionBox.confirmButton, ResultPanel.confirmButton];
-        controls.AddRange(UIManager.InfoBoxes.Select(box => box.closeButton));
-        if (CPGame.Instance.Disabled && !CPMap.Instance.IsOpen)
-            controls.AddRange([UIManager.Get<CampUI>(UIKeys.Camp).closeButton, UIManager.Get<HeroInventoryUI>(UIKeys.AllHeros).cancelButton]);
-        if (IsOpen(PanelIDs.LevelLayout) || IsOpen(PanelIDs.FightHero))
-            controls.AddRange(HeroList.HeroShowers.Take(4));
-        if (IsOpen(PanelIDs.Equip) || IsOpen(PanelIDs.Forge) || IsOpen(PanelIDs.HeroLayout))
-            controls.AddRange([.. PieceList.ItemUIs.Take(3), .. HeroList.HeroShowers.Take(3), PieceList.cancelButton, HeroList.cancelButton]);
-        if (CPHeroSelect.Instance is { IsOpen: true, Selector: { } cells })
-            controls.AddRange([.. cells.GetCards(), CPHeroSelect.Instance.SelectUI?.cancelButton]);
-        else if (CPHeroInfo.Instance.IsOpen && CPHeroInfo.HeroInfoUI is var panel)
-            controls.AddRange(HeroToAct is { } hero && hero == panel.ShowHero ? ActionButtons(panel, hero) : [panel.closeButton]);
-        else
-            controls.Add(HeroToAct);
-        if (IsOpen(PanelIDs.Menu) && dice.Chance(persistence))
-            controls = [CPMenu.MenuUI.closeButton, QuestionBox.cancelButton];
-        return On(controls);
-
-        static IEnumerable<Component?> ActionButtons(HeroInfoUI panel, Hero hero) =>
-            hero.GetUniqueActiveTraits().Concat(hero.GetActiveTraits()).Select(action => panel.FindButton(action)?.actionButton);
-    }
+    private IEnumerable<Spot> Promising() =>
+        Tutorial is { IsOpen: true, screen.SignTarget: { } sign } ? [new(sign, "the sign")]
+        : IsOpen(PanelIDs.Menu) && dice.Chance(persistence) ? On([CPMenu.MenuUI.closeButton, QuestionBox.cancelButton])
+        : On(WaysOn.Now());
 
     private IEnumerable<Spot> InReach()
     {

@@ -4,7 +4,9 @@ using Velmora.Playtest.Players;
 
 namespace Velmora.Playtest.Monkeys;
 
-/// <summary>One seed: bursts of a monkey, after each of which an ordinary player has to find the town. It ends at the first failure.</summary>
+/// <summary>
+/// One seed: bursts of a monkey, after each of which an ordinary player has to find the town. It ends at the first failure.
+/// </summary>
 internal sealed class MonkeyRun
 {
     private const int LongestBurst = 600;

@@ -10,7 +10,8 @@ internal sealed class Reach
 
     public static void Print(IEnumerable<Reach> reaches)
     {
-        foreach (var heading in reaches.SelectMany(reach => reach.counts).GroupBy(count => count.Key.Heading).OrderBy(group => group.Key))
+        var headings = reaches.SelectMany(reach => reach.counts).GroupBy(count => count.Key.Heading);
+        foreach (var heading in headings.OrderBy(group => group.Key))
         {
             var sums = heading.GroupBy(count => count.Key.What, count => count.Value).OrderBy(group => group.Key);
             Console.WriteLine($"{heading.Key}: {string.Join(", ", sums.Select(sum => $"{sum.Key} {sum.Sum()}"))}");

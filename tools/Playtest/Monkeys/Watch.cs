@@ -3,7 +3,9 @@ using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Playtest.Monkeys;
 
-/// <summary>Looks on during a burst: notes where the taps fall, and sees a stuck turn before the monkey can give the fight up.</summary>
+/// <summary>
+/// Looks on during a burst: notes where the taps fall, and sees a stuck turn before the monkey can give the fight up.
+/// </summary>
 internal sealed class Watch(Game game, Monkey monkey, Reach reached)
 {
     private long tapsSeen;

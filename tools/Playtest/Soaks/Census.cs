@@ -1,16 +1,21 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Velmora.Core.Events;
 using Velmora.Core.Pooling;
 using Velmora.Core.Time;
 
 namespace Velmora.Playtest.Soaks;
 
-/// <summary>Counts all that a scene holds on to, by following every field. Other scenes of the process do not disturb it.</summary>
+/// <summary>Counts all that a scene holds on to, by following every field.</summary>
 internal sealed class Census
 {
-    private const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = [];
+    private static readonly Type[] Containers =
+        [typeof(ListenerList<>), typeof(GameEventBase<,>), typeof(GameEventData<>), typeof(Subscriptions)];
+
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Info, string? Holder)[]> Fields = [];
 
     public Census(Scene scene)
     {
@@ -25,7 +30,7 @@ internal sealed class Census
             foreach (var held in HeldBy(thing, holder))
             {
                 // A list that is only ever added to shows here, even if its entries are old.
-                References[held.Holder] = References.GetValueOrDefault(held.Holder) + 1;
+                References[held.Holder] = References.GetValueOrDefault(held.Holder) + (held.Thing is ValueType ? 0 : 1);
                 Listeners += thing is Array && held.Thing is Delegate ? 1 : 0;
                 open.Push(held);
             }
@@ -55,20 +60,27 @@ internal sealed class Census
 
     private static IEnumerable<(object Thing, string Holder)> HeldBy(object thing, string holder)
     {
+        var type = thing.GetType();
         if (thing is Array array)
-            return array.GetType().GetElementType()!.IsPrimitive ? [] : array.OfType<object>().Select(entry => (entry, holder));
+            return type.GetElementType()!.IsPrimitive ? [] : array.OfType<object>().Select(entry => (entry, holder));
 
-        var isOurs = thing.GetType().Namespace?.StartsWith(nameof(Velmora), StringComparison.Ordinal) == true;
         return
-            from field in Fields.GetOrAdd(thing.GetType(), FieldsOf)
-            let value = field.GetValue(thing)
+            from field in Fields.GetOrAdd(type, FieldsOf)
+            let value = field.Info.GetValue(thing)
             where value is not null
-            select (value, isOurs ? string.Intern($"{field.DeclaringType!.Name}.{field.Name}") : holder);
+            select (value, field.Holder ?? holder);
     }
 
-    private static FieldInfo[] FieldsOf(Type? type) => type is null ? [] :
+    private static (FieldInfo Info, string? Holder)[] FieldsOf(Type? type) => type is null ? [] :
     [
-        .. type.GetFields(OwnFields).Where(field => field.FieldType is { IsPrimitive: false, IsEnum: false, IsPointer: false }),
+        .. from field in type.GetFields(OwnFields)
+           where field.FieldType is { IsPrimitive: false, IsEnum: false, IsPointer: false }
+           select (field, IsContainer(type) ? null : $"{type.Name}.{field.Name}"),
         .. FieldsOf(type.BaseType),
     ];
+
+    /// <summary>What such a type holds is put down to its owner, or a leak would drown among all such lists.</summary>
+    private static bool IsContainer(Type type) =>
+        type.Namespace?.StartsWith(nameof(Velmora), StringComparison.Ordinal) != true
+        || Containers.Contains(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
 }
