@@ -32,7 +32,9 @@ public sealed class KillTests(ITestOutputHelper output)
         for (var round = 0; kills.Count < wanted || kills.Distinct().Count() < 3; round++, program.Start())
         {
             Assert.True(round < 2 * wanted + 60, $"The kills fell only {string.Join(" and ", kills.Distinct())} the write.");
-            program.WaitForPicture("the cover", program.Picture, pixels => pixels.Distinct().Count() > 100);
+
+            // The cover shows while the game is still being built; the seed is logged once it has read its save.
+            _ = program.Seed;
             var loaded = PlayerManager.Goldcoin++;
             Assert.True(GameManager.WriteSave());
             var before = GameManager.GetSavePathes()![0];
