@@ -17,6 +17,9 @@ public sealed class WindowTests
 
         first.Player.StartNewGame();
         first.Player.BeginLevel(1);
+
+        // Only while the fight waits for the player is there a picture that the window is sure to show.
+        first.Player.AwaitTurn();
         first.Tap(Panels.FightFrame.speedUpButton);
         first.Tap(Panels.FightFrame.speedUpButton);
         Assert.True(first.Player.Fight().Won);
