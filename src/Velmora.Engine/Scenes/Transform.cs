@@ -111,16 +111,6 @@ public sealed class Transform
         SceneObject.RefreshActivity();
     }
 
-    /// <summary>Moves this among its siblings; later ones are drawn over earlier ones.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        Unlink();
-        Siblings.Insert(Math.Clamp(index, 0, Siblings.Count), this);
-        Invalidate();
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     /// <summary>True for <paramref name="ancestor"/> itself and everything below it.</summary>
     public bool IsWithin(Transform ancestor) => this == ancestor || Parent?.IsWithin(ancestor) == true;
 

@@ -89,6 +89,6 @@ public static class FightScreen
     private static Animator Pulse(string state, string target)
     {
         var swell = new AnimationTrack { scale = new([new(0, 1), new(0.1f, 1.25f, Ease.Out), new(0.35f, 1, Ease.InOut)]) };
-        return new Animator { states = { [state] = new() { tracks = { [target] = swell } } } };
+        return swell.Moving(target).As(state);
     }
 }

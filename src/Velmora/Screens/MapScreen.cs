@@ -22,20 +22,30 @@ public static class MapScreen
         var appear = new AnimationTrack { opacity = new([new(0.1f, 0), new(0.4f, 1)]) };
         ControlPanelManager.RegisterControlPanel(map.Add(new CPMap
         {
-            battleFields = [.. regions.Select((region, i) => AddRegion(maps, region, regions[..i].Sum(before => before.levels.Length)))],
-            backgrounds = [.. regions.Select(region => map.AddSprite(region.battlefield, Scenery.Middle, Scenery.BattlefieldOrder).Hidden().SceneObject)],
-            animator = map.Add(new Animator { states = { ["apear"] = new() { tracks = { [maps.Name] = appear } } } }),
+            battleFields = [.. regions.Select(region => AddRegion(maps, region))],
+            backgrounds = [.. regions.Select(region => AddBattlefield(map, region))],
+            animator = map.Add(appear.Moving(maps.Name).As("apear")),
         }));
 
         var flyingHero = FlyingCards.Hero();
         GameScene.AddPanel(new CPFightHero { _anchorPositionVision = flyingHero });
         GameScene.AddPanel(new CPFightItem { _anchorPositionVision = FlyingCards.Item() });
-        GameScene.AddPanel(new CPLayout { ID = PanelIDs.LevelLayout, _layoutVision = flyingHero, _withdrawVision = flyingHero, lastLayoutOne = true });
+        GameScene.AddPanel(new CPLayout
+        {
+            ID = PanelIDs.LevelLayout,
+            _layoutVision = flyingHero,
+            _withdrawVision = flyingHero,
+            lastLayoutOne = true,
+        });
         GameScene.AddPanel(new CPLayout { ID = PanelIDs.HeroLayout, _layoutVision = flyingHero, permitWithdraw = false });
     }
 
-    private static CPBattleField AddRegion(SceneObject maps, Region region, int startIndex)
+    private static SceneObject AddBattlefield(SceneObject map, Region region) =>
+        map.AddSprite(region.battlefield, Scenery.Middle, Scenery.BattlefieldOrder).Hidden().SceneObject;
+
+    private static CPBattleField AddRegion(SceneObject maps, Region region)
     {
+        var startIndex = Campaign.Current.regions.TakeWhile(other => other != region).Sum(before => before.levels.Length);
         var root = new SceneObject(region.name, maps.Transform, active: false);
         root.AddSprite(region.map, Scenery.Middle, Order);
         root.AddLettering(region.name, new(540, 120), 92, Theme.Paper, Order + 2, Theme.Ink);
@@ -44,13 +54,14 @@ public static class MapScreen
         {
             startIndex = startIndex,
             levelSetters = region.levels,
-            levels = [.. region.levels.Select((level, i) => AddIcon(root, level, startIndex + i + 1, region.stops[i], isBoss: level == region.levels[^1]))],
+            levels = [.. region.levels.Select((_, i) => AddIcon(root, region, i, number: startIndex + i + 1))],
         });
     }
 
-    private static LevelIcon AddIcon(SceneObject region, LevelSetter level, int number, Vector2 at, bool isBoss)
+    private static LevelIcon AddIcon(SceneObject root, Region region, int index, int number)
     {
-        var icon = region.AddTapArea($"level {number}", Rect.Around(at, new(IconSize)), Order).SceneObject;
+        var (level, at, isBoss) = (region.levels[index], region.stops[index], index == region.levels.Length - 1);
+        var icon = root.AddTapArea($"level {number}", Rect.Around(at, new(IconSize)), Order).SceneObject;
         if (level.challenge || isBoss)
             icon.AddSprite(isBoss ? "scenery/level_boss" : "scenery/level_challenge", at - new Vector2(0, 84), Order + 3);
 

@@ -77,6 +77,6 @@ public static class ResultScreen
         return (
             card,
             layer.AddButton(Place.Around(540, 1340, 360, Theme.ButtonHeight), "欢迎", ButtonStyle.Gold),
-            layer.With(new Animator { states = { ["disappear"] = new() { tracks = { [AnimationClip.Self] = fade } } } }));
+            layer.With(fade.Moving(AnimationClip.Self).As("disappear")));
     }
 }

@@ -28,8 +28,14 @@ public static class Scenery
         public SpriteRenderer AddSprite(string sprite, Vector2 at, int order) => parent.AddSprite(Theme.Sprite(sprite), at, order);
 
         public TextRenderer AddLettering(string text, Vector2 at, float size, Color color, int order, Color? outline = null) =>
-            parent.AddSpot(text, at)
-                .Add(new TextRenderer { Text = text, FontSize = size, Tint = color, Outline = outline ?? Color.Clear, SortingOrder = order });
+            parent.AddSpot(text, at).Add(new TextRenderer
+            {
+                Text = text,
+                FontSize = size,
+                Tint = color,
+                Outline = outline ?? Color.Clear,
+                SortingOrder = order,
+            });
 
         public BoxCollider AddTapArea(string name, Rect area, int order) =>
             parent.AddSpot(name, area.Centre).Add(new BoxCollider { size = area.Size / Camera.PointsPerUnit, sortingOrder = order });

@@ -34,7 +34,8 @@ public static class StoreScreen
     }
 
     /// <summary>Letters the blank board of an interior.</summary>
-    public static void AddTitleBoard(this Element screen, string title) => screen.AddLabel(Place.Around(540, 250, 320, 100), title, 64);
+    public static void AddTitleBoard(this Element screen, string title) =>
+        screen.AddLabel(Place.Around(540, 250, 320, 100), title, 64);
 
     /// <summary>A line on a strip of paper.</summary>
     public static SceneObject AddNote(this Component parent, Place place, string text)
@@ -45,7 +46,8 @@ public static class StoreScreen
     }
 
     /// <summary>A coin and a number that rolls.</summary>
-    public static ScrollNumUI AddPrice(this Component parent, Place place) => parent.AddCounter(place, "icons/coin").With(new ScrollNumUI());
+    public static ScrollNumUI AddPrice(this Component parent, Place place) =>
+        parent.AddCounter(place, "icons/coin").With(new ScrollNumUI());
 
     private static (Animator Animator, ItemUI Cell, ScrollNumUI Price, Button Buy) AddSlot(Element screen)
     {

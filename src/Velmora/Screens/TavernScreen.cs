@@ -35,7 +35,8 @@ public static class TavernScreen
         GameScene.AddPanel(new CPTavern());
     }
 
-    private static (SceneObject Root, HeroShower Card, ScrollNumUI Price, Button Hire) AddSlot(Element screen, int index, Animator animator)
+    private static (SceneObject Root, HeroShower Card, ScrollNumUI Price, Button Hire) AddSlot(
+        Element screen, int index, Animator animator)
     {
         var x = 190 + (index * 350);
         var slot = screen.AddGroup(Place.Fill(), "slot");

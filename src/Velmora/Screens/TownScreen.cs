@@ -22,7 +22,11 @@ public static class TownScreen
         town.AddLettering("出征", new(540, 560), SignText, Theme.Vermilion, Order + 2);
 
         var screen = Screen.On(Layer.Town, UIKeys.Main);
-        screen.Register(UIKeys.Main, new MainUI { goldenCoinNum = screen.AddCoins(), settingButton = screen.AddCornerButton("icons/menu") });
+        screen.Register(UIKeys.Main, new MainUI
+        {
+            goldenCoinNum = screen.AddCoins(),
+            settingButton = screen.AddCornerButton("icons/menu"),
+        });
 
         BuildCurtain();
         GameScene.AddPanel(new CPGame
@@ -31,32 +35,32 @@ public static class TownScreen
             fightCollider = town.AddTapArea("出征", new(320, 270, 440, 540), Order),
             buildings =
             [
-                House(town, PanelIDs.Tavern, "酒馆", new(20, 790, 430, 450), sign: new(235, 995), "tavern_door", door: new(175, 1060, 120, 150)),
-                House(town, PanelIDs.Store, "商店", new(630, 1010, 430, 400), sign: new(840, 1165), "store_door", door: new(780, 1230, 120, 150)),
-                House(town, PanelIDs.Camp, "营地", new(40, 1350, 440, 490), sign: new(260, 1790), "camp_flap", door: new(180, 1550, 160, 170)),
+                House(town, PanelIDs.Tavern, "酒馆", new(20, 790, 430, 450),
+                    sign: new(235, 995), "tavern_door", door: new(175, 1060, 120, 150)),
+                House(town, PanelIDs.Store, "商店", new(630, 1010, 430, 400),
+                    sign: new(840, 1165), "store_door", door: new(780, 1230, 120, 150)),
+                House(town, PanelIDs.Camp, "营地", new(40, 1350, 440, 490),
+                    sign: new(260, 1790), "camp_flap", door: new(180, 1550, 160, 170)),
             ],
-            animator = root.Add(new Animator
-            {
-                states =
-                {
-                    ["init"] = Clip(town.Name, new() { scale = new([new(0, 1.06f), new(0.35f, 1, Ease.Out)]) }),
-
-                    // Out through the gate, while the map appears over it.
-                    ["fight"] = Clip(town.Name, new()
-                    {
-                        scale = new([new(0, 1), new(0.45f, 1.3f, Ease.In)]),
-                        y = new([new(0, 0), new(0.45f, -1.2f, Ease.In)]),
-                        active = new([new(0, 1), new(0.45f, 0, Ease.Step)]),
-                    }),
-                },
-            }),
+            animator = root.Add(Travel(town.Name)),
         });
     }
 
     /// <summary>The purse in the top left corner.</summary>
     public static Label AddCoins(this Element screen) => screen.AddCounter(Place.At(24, 24, 300, Theme.ButtonHeight), "icons/coin");
 
-    private static AnimationClip Clip(string target, AnimationTrack track) => new() { tracks = { [target] = track } };
+    // Back into town, and out through the gate while the map appears over it.
+    private static Animator Travel(string town)
+    {
+        var arrive = new AnimationTrack { scale = new([new(0, 1.06f), new(0.35f, 1, Ease.Out)]) };
+        var leave = new AnimationTrack
+        {
+            scale = new([new(0, 1), new(0.45f, 1.3f, Ease.In)]),
+            y = new([new(0, 0), new(0.45f, -1.2f, Ease.In)]),
+            active = new([new(0, 1), new(0.45f, 0, Ease.Step)]),
+        };
+        return new Animator { states = { ["init"] = arrive.Moving(town), ["fight"] = leave.Moving(town) } };
+    }
 
     private static Building House(SceneObject town, string panel, string name, Rect area, Vector2 sign, string leaves, Rect door)
     {
@@ -69,7 +73,7 @@ public static class TownScreen
 
         // It falls shut again behind the curtain.
         var swing = new AnimationTrack { scaleX = new([new(0, 1), new(0.3f, 0.15f, Ease.Out), new(0.85f, 1, Ease.Step)]) };
-        var animator = doorway.Add(new Animator { states = { ["opening"] = new() { tracks = { ["left"] = swing, ["right"] = swing } } } });
+        var animator = doorway.Add(swing.Moving("left", "right").As("opening"));
         return new Building(town.AddTapArea(name, area, Order), animator, panel);
     }
 
@@ -84,7 +88,7 @@ public static class TownScreen
         var curtain = Screen.On(Layer.Curtain, "curtain").Solid();
         curtain.AddImage(Place.At(0, 0, Width, Camera.ScreenSize.Y), "scenery/curtain_left").Named("left");
         curtain.AddImage(Place.At(0, 0, Width, Camera.ScreenSize.Y).Anchored(1, 0), "scenery/curtain_right").Named("right");
-        curtain.With(new Animator { states = { ["pass"] = new() { tracks = { ["left"] = Drawn(-Width), ["right"] = Drawn(Width) } } } });
+        curtain.With(new AnimationClip { tracks = { ["left"] = Drawn(-Width), ["right"] = Drawn(Width) } }.As("pass"));
         GlobalVision.RegisterVision(curtain.With(new AnimationVision
         {
             Name = "black_curtain",

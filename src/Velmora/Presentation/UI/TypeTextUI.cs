@@ -1,4 +1,4 @@
-using System.Globalization;
+using Velmora.Engine.Text;
 using Velmora.Engine.Ui;
 
 namespace Velmora.Presentation.UI;
@@ -6,7 +6,8 @@ namespace Velmora.Presentation.UI;
 /// <summary>Types its label's text on, one character after another.</summary>
 public sealed class TypeTextUI : Component, IUpdatable
 {
-    private StringInfo fullText = new();
+    private string fullText = "";
+    private int length;
     private float showedIndex;
 
     public readonly Signal<TypeTextUI> onStartShow = new();
@@ -18,12 +19,12 @@ public sealed class TypeTextUI : Component, IUpdatable
     /// <summary>Whether it starts over whenever it is enabled.</summary>
     public bool autoStart = true;
 
-    public bool IsTyping => showedIndex < fullText.LengthInTextElements;
+    public bool IsTyping => showedIndex < length;
 
     public void ShowAll()
     {
         if (IsTyping)
-            Show(fullText.LengthInTextElements);
+            Show(length);
     }
 
     void IUpdatable.Update(float frameTime)
@@ -32,7 +33,11 @@ public sealed class TypeTextUI : Component, IUpdatable
             Show(showedIndex + (speed * frameTime));
     }
 
-    protected override void OnCreate() => fullText = new StringInfo(Get<Label>().Text);
+    protected override void OnCreate()
+    {
+        fullText = Get<Label>().Text;
+        length = Markup.CountElements(fullText);
+    }
 
     protected override void OnEnable()
     {
@@ -45,7 +50,7 @@ public sealed class TypeTextUI : Component, IUpdatable
     private void Show(float count)
     {
         showedIndex = count;
-        Get<Label>().Text = IsTyping ? fullText.SubstringByTextElements(0, (int)count) : fullText.String;
+        Get<Label>().Text = IsTyping ? Markup.FirstElements(fullText, (int)count) : fullText;
         if (!IsTyping)
             onTextShowed.Invoke(this);
     }
