@@ -14,9 +14,8 @@ internal static class FrameLoop
     /// <summary>Where the benchmark, loaded as a start-up hook, leaves a routine that calls for the frames itself.</summary>
     private const string PilotKey = "Velmora.Pilot";
 
-    public static void Run(GameWindow window, Scene scene)
+    public static void Run(GameWindow window, Scene scene, EventPump events)
     {
-        using var events = new EventPump(window, scene);
         var frame = Stopwatch.StartNew();
         (AppContext.GetData(PilotKey) as Action<Func<TimeSpan>>)?.Invoke(PlayFrame);
         while (!scene.HasQuit)

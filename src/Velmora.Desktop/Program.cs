@@ -61,8 +61,9 @@ internal static class Program
         window.Present();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
+        using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
-        FrameLoop.Run(window, scene);
+        FrameLoop.Run(window, scene, events);
         Log.Message("Closed.");
     }
 
