@@ -4,6 +4,9 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 
+# Baking the pictures loads the drawing library, which needs it.
+install_missing libfontconfig1
+
 packages=$(dotnet nuget locals global-packages --list | sed 's/^[^ ]* //')
 
 # The text of one element of a package's description.

@@ -11,6 +11,8 @@ internal static class FrameLoop
     /// <summary>After a stall the game goes on where it was, instead of jumping ahead.</summary>
     private const float LongestStep = 0.1f;
 
+    private const int FramesBetweenTrims = 60;
+
     /// <summary>Where the benchmark, loaded as a start-up hook, leaves a routine that calls for the frames itself.</summary>
     private const string PilotKey = "Velmora.Pilot";
 
@@ -29,6 +31,8 @@ internal static class FrameLoop
             events.Pump();
             scene.Step(seconds);
             window.Present();
+            if (scene.FrameCount % FramesBetweenTrims == 0)
+                NativeHeap.ReturnGaps();
             var work = frame.Elapsed;
             if (work < ShortestFrame)
                 SDL_DelayNS((ulong)(ShortestFrame - work).TotalNanoseconds);

@@ -73,6 +73,16 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Has the driver compile every shader for the current scene, and then free its compiler.</summary>
+    public void WarmUp(Sprite sprite)
+    {
+        Screen.WarmUp(sprite);
+
+        // Where the extension is missing, the name may still have an address.
+        if (SDL_GL_ExtensionSupported("GL_ARB_ES2_compatibility"))
+            ((delegate* unmanaged<void>)SDL_GL_GetProcAddress("glReleaseShaderCompiler"))();
+    }
+
     public void Show(Screenshot picture)
     {
         Screen.Draw(picture, PixelSize);

@@ -43,11 +43,12 @@ internal static class Program
     {
         var seed = Random.Shared.Next();
 
-        // The cover is painted while the window opens; the game is built, and the shaders are compiled, behind it.
+        // The cover is painted while the window opens. The game is built, and the shaders are compiled, behind it.
         var pixelSize = new TaskCompletionSource<Vector2>();
         var cover = Task.Run(() => PaintCover(pixelSize.Task, log));
-        var building = Task.Run(() => BuildScene(seed, log));
+        var building = cover.ContinueWith(_ => BuildScene(seed, log), TaskContinuationOptions.OnlyOnRanToCompletion);
         using var window = new GameWindow(pixelSize.SetResult);
+        window.Screen.Prime(window.PixelSize);
         using (var picture = cover.GetAwaiter().GetResult())
             window.Show(picture);
         Prepare(window, log);
@@ -60,6 +61,9 @@ internal static class Program
         scene.Step(0);
         window.Present();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
+
+        // Or the first save would stop the game while its code is compiled.
+        _ = Task.Run(() => IOTools.CompressBytes([0]));
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
         using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
@@ -69,10 +73,12 @@ internal static class Program
 
     private static Screenshot PaintCover(Task<Vector2> pixelSize, FileLog log)
     {
-        if (!ChineseFont.IsInstalled)
-            throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
+        var hasFont = Task.Run(ChineseFont.WarmUp);
         var scene = GameScene.BuildCover(ContentFolder, log);
-        return new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
+        var picture = new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
+        return hasFont.Result
+            ? picture
+            : throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
     }
 
     private static Scene BuildScene(int seed, FileLog log) =>
@@ -86,7 +92,7 @@ internal static class Program
         Camera.Main.WindowSize = window.PixelSize;
         var icon = Sprite.At(ContentFolder, IconId);
         window.SetIcon(icon);
-        window.Screen.WarmUp(icon);
+        window.WarmUp(icon);
     }
 
     private static int Fail(FileLog log, string message, string details)

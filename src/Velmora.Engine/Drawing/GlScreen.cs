@@ -9,12 +9,11 @@ public sealed class GlScreen : IDisposable
     /// <summary>The stencil depth to ask of the context.</summary>
     public const int StencilBits = 8;
 
-    /// <summary>How many screens' worth of textures the card keeps. In software they are a second copy in memory.</summary>
-    private const int TextureBudgetInScreens = 5;
-    private const int BytesPerPixel = 4;
+    /// <summary>For the buffers and spare textures that are kept between frames. The pictures have a budget of their own.</summary>
+    private const long ScratchBytes = 1 << 20;
 
-    /// <summary>A texture that has not been drawn for so long is given up.</summary>
-    private const int TextureLifeMilliseconds = 3000;
+    /// <summary>A text is rasterised once, so its letters are seldom wanted again.</summary>
+    private const long GlyphBytes = 1 << 18;
 
     private readonly GRContext context;
     private readonly Renderer renderer;
@@ -25,6 +24,8 @@ public sealed class GlScreen : IDisposable
     private GlScreen(GRContext context)
     {
         this.context = context;
+        context.SetResourceCacheLimit(ScratchBytes);
+        SKGraphics.SetFontCacheLimit(GlyphBytes);
         renderer = new Renderer(context);
     }
 
@@ -55,14 +56,18 @@ public sealed class GlScreen : IDisposable
         drawnRevision = -1;
     }
 
+    /// <summary>Wakes the driver, whose first stroke takes long, while the first picture is still being painted.</summary>
+    public void Prime(Vector2 windowSize)
+    {
+        using var nothing = SKImage.Create(new SKImageInfo((int)windowSize.X, (int)windowSize.Y, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Draw(nothing, windowSize);
+    }
+
     /// <summary>Draws a finished picture in the middle of a window of that size, as large as fits.</summary>
     public void Draw(Screenshot picture, Vector2 windowSize)
     {
-        var canvas = CanvasOf(windowSize);
         using var image = picture.ToImage();
-        canvas.Clear(SKColors.Black);
-        canvas.DrawImage(image, SKRect.Create(windowSize.X, windowSize.Y).AspectFit(image.Info.Size), new SKSamplingOptions(SKFilterMode.Linear));
-        context.Flush();
+        Draw(image, windowSize);
     }
 
     /// <summary>To be called once a frame. False when the picture is the same as before, and nothing was drawn.</summary>
@@ -74,7 +79,6 @@ public sealed class GlScreen : IDisposable
         drawnRevision = Scene.Current.Revision;
         Log.Guard(renderer.Draw, CanvasOf(Camera.Main.WindowSize));
         context.Flush();
-        context.PurgeUnusedResources(TextureLifeMilliseconds);
         return true;
     }
 
@@ -83,6 +87,14 @@ public sealed class GlScreen : IDisposable
         renderer.Dispose();
         surface?.Dispose();
         context.Dispose();
+    }
+
+    private void Draw(SKImage image, Vector2 windowSize)
+    {
+        var canvas = CanvasOf(windowSize);
+        canvas.Clear(SKColors.Black);
+        canvas.DrawImage(image, SKRect.Create(windowSize.X, windowSize.Y).AspectFit(image.Info.Size), new SKSamplingOptions(SKFilterMode.Linear));
+        context.Flush();
     }
 
     private SKCanvas CanvasOf(Vector2 size)
@@ -94,7 +106,6 @@ public sealed class GlScreen : IDisposable
             using var target = new GRBackendRenderTarget((int)size.X, (int)size.Y, 0, StencilBits, backBuffer);
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             surfaceSize = size;
-            context.SetResourceCacheLimit((long)(size.X * size.Y) * BytesPerPixel * TextureBudgetInScreens);
         }
         return surface.Canvas;
     }

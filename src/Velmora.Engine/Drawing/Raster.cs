@@ -2,15 +2,18 @@ using SkiaSharp;
 
 namespace Velmora.Engine.Drawing;
 
-/// <summary>One picture at one size in pixels, made by whichever thread needs it first.</summary>
-internal sealed class Raster(IPicture picture, SKSizeI size) : IDisposable
+/// <summary>
+/// One picture at one size in pixels, made by whichever thread needs it first. When it is first drawn it moves to the
+/// graphics card, if there is one, and leaves no copy behind.
+/// </summary>
+internal sealed class Raster(IPicture picture, SKSizeI size, GRContext? context) : IDisposable
 {
     /// <summary>Enlarging blurs this many times more than shrinking does.</summary>
     private const int EnlargingPenalty = 4;
+    private const int ShrinkFactor = 3;
 
-    private const int ShrinkFactor = 2;
-
-    private readonly Lazy<SKImage> image = new(() => Rasterise(picture, size));
+    private readonly Lazy<SKImage> pixels = new(() => Rasterise(picture, size));
+    private SKImage? texture;
     private SKShader? smooth;
     private SKShader? shrunk;
     private volatile bool isDisposed;
@@ -23,20 +26,20 @@ internal sealed class Raster(IPicture picture, SKSizeI size) : IDisposable
 
     public long LastFrame { get; set; } = -1;
 
-    public bool IsReady => image.IsValueCreated;
+    public bool IsReady => pixels.IsValueCreated;
 
-    public SKImage Image => image.Value;
+    public SKImage Image => texture ??= MoveToCard(pixels.Value);
 
     /// <summary>The picture as a texture for drawing at about its own size or larger.</summary>
-    public SKShader Smooth => smooth ??= ToTexture(Image, 1);
+    public SKShader Smooth => smooth ??= ToShader(Image, SKMatrix.Identity);
 
-    /// <summary>The picture as a texture for drawing at less than half its size.</summary>
+    /// <summary>The picture as a texture for drawing at less than half its size. Mipmaps would take shaders of their own.</summary>
     public SKShader Shrunk => shrunk ??= Shrink();
 
     /// <summary>The image may be a transparent line wider or higher than asked.</summary>
     public static SKImage Rasterise(IPicture picture, SKSizeI size)
     {
-        using var surface = SurfaceFor(size);
+        using var surface = SKSurface.Create(new SKImageInfo(Padded(size.Width), Padded(size.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.ClipRect(SKRect.Create(size));
         surface.Canvas.Scale(size.Width / picture.Size.X, size.Height / picture.Size.Y);
         picture.Paint(surface.Canvas);
@@ -47,7 +50,7 @@ internal sealed class Raster(IPicture picture, SKSizeI size) : IDisposable
     public void Prepare()
     {
         if (!isDisposed)
-            _ = image.Value;
+            _ = pixels.Value;
     }
 
     /// <summary>How badly this raster would serve for another size.</summary>
@@ -59,27 +62,29 @@ internal sealed class Raster(IPicture picture, SKSizeI size) : IDisposable
         smooth?.Dispose();
         shrunk?.Dispose();
         if (IsReady)
-            image.Value.Dispose();
+            (texture ?? pixels.Value).Dispose();
     }
 
     private static int Misfit(int surplus) => surplus >= 0 ? surplus : -surplus * EnlargingPenalty;
 
-    private static SKSurface SurfaceFor(SKSizeI size) =>
-        SKSurface.Create(new SKImageInfo(Padded(size.Width), Padded(size.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
-
     // For a texture with a side that is a power of two, a software driver compiles each shader anew in mid-frame.
     private static int Padded(int side) => int.IsPow2(side) ? Math.Max(side + 1, 3) : side;
 
-    private static SKShader ToTexture(SKImage image, float scale) => image.ToShader(
-        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), SKMatrix.CreateScale(scale, scale));
+    private static SKShader ToShader(SKImage image, SKMatrix toTexels) =>
+        image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), toTexels);
 
-    // In place of mipmaps, which would take shaders of their own.
     private SKShader Shrink()
     {
-        using var surface = SurfaceFor(new SKSizeI(size.Width / ShrinkFactor + 1, size.Height / ShrinkFactor + 1));
-        surface.Canvas.Scale(1f / ShrinkFactor);
-        surface.Canvas.DrawImage(Image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
-        using var small = surface.Snapshot();
-        return ToTexture(small, ShrinkFactor);
+        var small = new SKSizeI(size.Width / ShrinkFactor + 1, size.Height / ShrinkFactor + 1);
+        using var image = MoveToCard(Rasterise(picture, small));
+        return ToShader(image, SKMatrix.CreateScale((float)size.Width / small.Width, (float)size.Height / small.Height));
+    }
+
+    private SKImage MoveToCard(SKImage image)
+    {
+        if (context is null || image.ToTextureImage(context, mipmapped: false, budgeted: false) is not { } moved)
+            return image;
+        image.Dispose();
+        return moved;
     }
 }

@@ -8,17 +8,18 @@ namespace Velmora.Engine.Drawing;
 /// moment does a worker make that one, so an animated scale costs nothing. All calls come from the drawing thread.
 /// </summary>
 /// <param name="waitForExact">Makes every size at once instead, as a single picture needs.</param>
-internal sealed class RasterCache(bool waitForExact) : IDisposable
+/// <param name="context">Takes the pixels that are drawn; without one they stay in memory.</param>
+internal sealed class RasterCache(bool waitForExact, GRContext? context = null) : IDisposable
 {
     /// <summary>How many calls of <see cref="Tick"/> a size must last to get a raster of its own.</summary>
     public const int TicksToSettle = 10;
 
-    private const int BudgetInScreens = 8;
+    private const int BudgetInScreens = 6;
 
     /// <summary>Trimming leaves some room, or each new text would set it off again.</summary>
     private const float TrimmedShare = 0.95f;
     private const float LargeShareOfScreen = 0.25f;
-    private const int StandInShrink = 3;
+    private const int StandInShrink = 4;
     private const int LongestSide = 4096;
 
     private readonly Dictionary<IPicture, List<Raster>> rasters = [];
@@ -44,13 +45,13 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
 
     public SKSizeI NaturalSize(IPicture picture) => WholePixels(Vector2.Max(picture.Size * PixelScale, Vector2.One));
 
-    /// <summary>Has workers make a first raster of each sprite, in the order given, as far as the budget goes.</summary>
+    /// <summary>Has workers make a first raster of each sprite, in the order given, which is then kept.</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
         foreach (var sprite in sprites)
         {
             var size = KeptSize(sprite);
-            if (Pixels + (long)size.Width * size.Height <= Budget && Find(sprite, size) is null)
+            if (Find(sprite, size) is null)
                 workers.StartNew(Add(sprite, size).Prepare);
         }
     }
@@ -119,7 +120,7 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
 
     private Raster Add(IPicture picture, SKSizeI size)
     {
-        var raster = new Raster(picture, size);
+        var raster = new Raster(picture, size, context);
         SizesOf(picture).Add(raster);
         Pixels += raster.Pixels;
         return raster;
@@ -143,13 +144,13 @@ internal sealed class RasterCache(bool waitForExact) : IDisposable
         return raster;
     }
 
-    // Texts and spare sizes go first: a sprite that loses its last raster holds up the frame in which it returns.
+    // Only texts and spare sizes go: a sprite that lost its last raster would hold up the frame in which it returns.
     private void Trim()
     {
-        var unused = rasters.Values.SelectMany(sizes => sizes).Where(raster => raster.IsReady && raster.LastFrame < frame);
-        foreach (var raster in unused.OrderBy(IsKept).ThenBy(raster => raster.LastFrame))
+        var spare = rasters.Values.SelectMany(sizes => sizes).Where(raster => raster.IsReady && raster.LastFrame < frame && !IsKept(raster));
+        foreach (var raster in spare.OrderBy(raster => raster.LastFrame))
         {
-            if (Pixels <= (IsKept(raster) ? Budget : TrimmedShare * Budget))
+            if (Pixels <= TrimmedShare * Budget)
                 return;
             var sizes = rasters[raster.Picture];
             sizes.Remove(raster);

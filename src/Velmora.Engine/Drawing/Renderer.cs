@@ -17,7 +17,7 @@ internal sealed class Renderer : IDisposable
     /// <param name="context">The window's graphics context; without one the renderer makes single, exact pictures.</param>
     public Renderer(GRContext? context)
     {
-        Rasters = new RasterCache(waitForExact: context is null);
+        Rasters = new RasterCache(waitForExact: context is null, context);
         painter = new Painter(Rasters);
         blitter = new Blitter(context);
     }
