@@ -1,3 +1,4 @@
+using Velmora.Core.Games;
 using Velmora.Core.IO;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Audio;
@@ -61,9 +62,7 @@ internal static class Program
         scene.Step(0);
         window.Present();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
-
-        // Or the first save would stop the game while its code is compiled.
-        _ = Task.Run(() => IOTools.CompressBytes([0]));
+        GameManager.WarmUp();
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
         using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
@@ -73,12 +72,11 @@ internal static class Program
 
     private static Screenshot PaintCover(Task<Vector2> pixelSize, FileLog log)
     {
-        var hasFont = Task.Run(ChineseFont.WarmUp);
+        _ = Task.Run(ChineseFont.WarmUp);
         var scene = GameScene.BuildCover(ContentFolder, log);
-        var picture = new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
-        return hasFont.Result
-            ? picture
-            : throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
+        if (!ChineseFont.IsInstalled)
+            throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
+        return new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
     }
 
     private static Scene BuildScene(int seed, FileLog log) =>

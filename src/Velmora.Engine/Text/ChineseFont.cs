@@ -6,16 +6,16 @@ namespace Velmora.Engine.Text;
 /// <summary>The system's font for simplified Chinese.</summary>
 public static class ChineseFont
 {
+    public static bool IsInstalled => Typeface is not null;
+
     // Without the language a font with traditional or Japanese forms may answer.
     internal static SKTypeface? Typeface { get; } = SKFontManager.Default.MatchCharacter(null, ["zh-CN"], '战');
 
-    /// <summary>Finds the font and shapes a first text, which takes far longer than any later one. False without the font.</summary>
-    public static bool WarmUp()
+    /// <summary>Finds the font and shapes a first text, which takes far longer than any later one.</summary>
+    public static void WarmUp()
     {
-        if (Typeface is null)
-            return false;
-        new TextLayout(new Markup("战"), fontSize: 1, FontStyle.Plain, align: 0, float.PositiveInfinity).Dispose();
-        return true;
+        if (IsInstalled)
+            new TextLayout(new Markup("战"), fontSize: 1, FontStyle.Plain, align: 0, float.PositiveInfinity).Dispose();
     }
 
     /// <summary>The characters of a text that the font cannot show.</summary>

@@ -83,6 +83,9 @@ public sealed class GameManager : Manager<GameManager>
 
     public static bool WriteSave() => Log.Guard(Instance.Save);
 
+    /// <summary>Makes a save and throws it away, so that the first real one does not wait for its code to be compiled.</summary>
+    public static void WarmUp() => Log.Guard(() => Pack(PlayerManager.Instance.WriteToObject()));
+
     /// <summary>Loads a save, counted from the newest. When that fails, the profile is as it was.</summary>
     public static bool ReadSave(int index = 0)
     {
