@@ -32,7 +32,9 @@ install_missing() {
 
 # Publishes the game compiled ahead of time, which starts much sooner; plainly where that compiler cannot be had.
 publish_game() {
-  local publish=(dotnet publish src/Velmora.Desktop -c Release -v quiet --disable-build-servers "$@")
+  # Each runtime needs its own work folder, or it would be given the code that was compiled for the one before.
+  local publish=(dotnet publish src/Velmora.Desktop -c Release -v quiet --disable-build-servers
+    -p:AppendRuntimeIdentifierToOutputPath=true "$@")
   "${publish[@]}" -p:PublishReadyToRun=true >/dev/null && return
   echo "Building without ahead-of-time compilation."
   "${publish[@]}"
