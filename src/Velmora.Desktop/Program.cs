@@ -63,6 +63,9 @@ internal static class Program
         window.Present();
         window.Screen.Preload(scene.Get<SpriteLibrary>().All, window.PixelSize.Y);
         GameManager.WarmUp();
+
+        // The parsed files have lived long enough to reach the oldest generation, which play would seldom collect.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var sound = scene.Find<ISoundStream>() is { } stream ? new SoundOutput(stream, log) : null;
         using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
