@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velmora.Engine.Maths;
 
-/// <summary>Small helpers for numbers and plane vectors.</summary>
+/// <summary>Small operations on numbers and plane vectors.</summary>
 public static class MathExt
 {
     public static float Clamp01(this float value) => Math.Clamp(value, 0, 1);

@@ -143,7 +143,7 @@ public static class HeroInfoScreen
     {
         var icon = Badge("effect", Color.Parse("#dcebf2"), out var tile);
         var turns = tile.AddBadge(Place.At(8, 14, 54, 54).Anchored(1, 1), Theme.Paper, Theme.SmallText);
-        return tile.With(new EffectButton { icon = icon, remainTurnText = turns });
+        return tile.With(new EffectButton { icon = icon, remainTurnText = turns, remainTurnShow = turns.Transform.Parent!.SceneObject });
     }
 
     private static ItemUI EquipmentBadge()

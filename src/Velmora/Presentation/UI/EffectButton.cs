@@ -9,6 +9,9 @@ public sealed class EffectButton : Tile<EffectButton>
     public required Image icon;
     public required Label remainTurnText;
 
+    /// <summary>The badge under the number. An effect that counts no turns has none.</summary>
+    public SceneObject? remainTurnShow;
+
     [Transient]
     public Effect? ShowEffect
     {
@@ -24,5 +27,6 @@ public sealed class EffectButton : Tile<EffectButton>
     {
         icon.Sprite = ShowEffect?.Icon;
         remainTurnText.Text = $"{ShowEffect?.RemainTurn}";
+        remainTurnShow?.SetActive(ShowEffect?.RemainTurn > 0);
     }
 }
