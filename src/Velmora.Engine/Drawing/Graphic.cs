@@ -29,6 +29,12 @@ public abstract class Graphic : Component
     /// </summary>
     internal abstract void Draw(Painter painter);
 
+    /// <summary>
+    /// The picture of its own that the next draw will show, recorded now, so that a frame's new pictures can be
+    /// rasterised side by side. Nothing for a graphic that draws only sprites.
+    /// </summary>
+    internal virtual IPicture? RecordAhead() => null;
+
     /// <summary>Stores a value that shows in the picture.</summary>
     protected void Change<T>(ref T stored, T value)
     {

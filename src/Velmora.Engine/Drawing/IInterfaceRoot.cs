@@ -5,4 +5,9 @@ internal interface IInterfaceRoot
 {
     /// <summary>Draws in screen points from the screen's top left. Later roots in the tree lie over earlier ones.</summary>
     void Draw(Painter painter);
+
+    /// <summary>Adds what the graphics of the next <see cref="Draw"/> will ask to be rasterised.</summary>
+    void RecordAhead(List<IPicture> pictures)
+    {
+    }
 }

@@ -22,9 +22,12 @@ internal sealed class RasterCache(bool waitForExact, GRContext? context = null) 
     private const int StandInShrink = 4;
     private const int LongestSide = 4096;
 
+    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 4) };
+
     private readonly Dictionary<IPicture, List<Raster>> rasters = [];
     private readonly Dictionary<(IPicture Picture, SKSizeI Size), Wish> wishes = [];
     private readonly List<Raster> awaited = [];
+    private readonly List<Raster> fresh = [];
     private readonly TaskFactory workers = new(
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, 3)).ConcurrentScheduler);
 
@@ -54,6 +57,19 @@ internal sealed class RasterCache(bool waitForExact, GRContext? context = null) 
             if (Find(sprite, size) is null)
                 workers.StartNew(Add(sprite, size).Prepare);
         }
+    }
+
+    /// <summary>Makes a first raster, at the natural size, of each picture that has none, several at a time.</summary>
+    public void MakeAhead(List<IPicture> pictures)
+    {
+        fresh.Clear();
+        foreach (var picture in pictures)
+        {
+            if (rasters.GetValueOrDefault(picture) is not { Count: > 0 })
+                fresh.Add(Add(picture, NaturalSize(picture)));
+        }
+        if (fresh.Count > 1)
+            Parallel.ForEach(fresh, Helpers, static raster => raster.Prepare());
     }
 
     /// <summary>The raster at hand that is nearest to the picture's natural size.</summary>

@@ -10,6 +10,7 @@ internal sealed class Renderer : IDisposable
 
     private readonly List<Placed> world = [];
     private readonly List<IInterfaceRoot> interfaceRoots = [];
+    private readonly List<IPicture> upcoming = [];
     private readonly Painter painter;
     private readonly Blitter blitter;
     private bool anyGlows;
@@ -31,6 +32,7 @@ internal sealed class Renderer : IDisposable
         Collect(camera);
         var viewport = camera.PixelViewport;
         Rasters.PixelScale = viewport.Height / Screen.Height;
+        RasteriseAhead();
 
         // Before the first stroke on the canvas: a change of target in between would split the frame's work in two.
         var bloom = anyGlows ? RenderGlow(camera) : null;
@@ -107,6 +109,20 @@ internal sealed class Renderer : IDisposable
             }
             Collect(nodes[i].Children, toScreen, opacity);
         }
+    }
+
+    // A screen that opens brings dozens of texts, which would otherwise be rasterised one after another as they are drawn.
+    private void RasteriseAhead()
+    {
+        upcoming.Clear();
+        foreach (var placed in world)
+        {
+            if (placed.Opacity * placed.Graphic.Tint.A > 0 && placed.Graphic.RecordAhead() is { } picture)
+                upcoming.Add(picture);
+        }
+        foreach (var root in interfaceRoots)
+            root.RecordAhead(upcoming);
+        Rasters.MakeAhead(upcoming);
     }
 
     private void DrawWorld(SKCanvas canvas, bool glowPass)

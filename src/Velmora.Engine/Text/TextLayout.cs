@@ -59,11 +59,14 @@ internal sealed class TextLayout : IDisposable
     /// <param name="scale">The factor by which the text is made to fit.</param>
     /// <param name="ink">The colour of what has no colour tag.</param>
     /// <param name="outline">Drawn round the letters, unless it is clear.</param>
-    public void Draw(Painter painter, float scale, Color ink, Color outline)
+    public void Draw(Painter painter, float scale, Color ink, Color outline) => painter.DrawSketch(SketchFor(scale, ink, outline));
+
+    /// <summary>The strokes that <see cref="Draw"/> shows, recorded again only when a look changes.</summary>
+    public Sketch SketchFor(float scale, Color ink, Color outline)
     {
         if (sketch is null || sketched != (scale, ink, outline))
             (sketch, sketched) = (Record(scale, ink, outline), (scale, ink, outline));
-        painter.DrawSketch(sketch);
+        return sketch;
     }
 
     public void Dispose()

@@ -26,12 +26,19 @@ public sealed class TextRenderer : Graphic
 
     internal override void Draw(Painter painter)
     {
+        var strokes = RecordAhead();
+
         // The tint colours the letters but not their edge.
+        painter.Tint = Color.White.WithAlpha(painter.Tint.A);
+        painter.DrawSketch(strokes);
+    }
+
+    internal override Sketch RecordAhead()
+    {
         var look = (Text, FontSize, Tint.WithAlpha(1), Outline);
         if (sketch is null || sketched != look)
             (sketch, sketched) = (Record(), look);
-        painter.Tint = Color.White.WithAlpha(painter.Tint.A);
-        painter.DrawSketch(sketch);
+        return sketch;
     }
 
     private Sketch Record()

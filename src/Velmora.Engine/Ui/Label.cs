@@ -88,6 +88,12 @@ public sealed class Label : Graphic, IMeasurable
         layout.Draw(painter, scale, Substitute ?? Color, Outline);
     }
 
+    internal override IPicture? RecordAhead()
+    {
+        var (layout, scale, _) = Placed();
+        return layout.SketchFor(scale, Substitute ?? Color, Outline);
+    }
+
     protected override void OnDestroy() => Forget();
 
     private (TextLayout Layout, float Scale, Vector2 Corner) Placed()

@@ -57,6 +57,12 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
         Draw(Root, painter);
     }
 
+    void IInterfaceRoot.RecordAhead(List<IPicture> pictures)
+    {
+        LayOut();
+        RecordAhead(Root, pictures);
+    }
+
     internal void LayOut()
     {
         if (laidOutAt == Scene.Revision)
@@ -93,6 +99,21 @@ public sealed class Stage : Manager<Stage>, IInterfaceRoot
 
         painter.Canvas.RestoreToCount(depth);
         painter.Tint = tint;
+    }
+
+    // Follows the drawing, skipping what a clear group hides.
+    private static void RecordAhead(Element element, List<IPicture> pictures)
+    {
+        if (element.Find<OpacityGroup>() is { Opacity: <= 0 })
+            return;
+        var components = element.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Visible: true, HasContent: true, Tint.A: > 0 } graphic && graphic.RecordAhead() is { } picture)
+                pictures.Add(picture);
+        }
+        foreach (var child in element.Children)
+            RecordAhead(child, pictures);
     }
 
     private static Target? Hit(Element element, Vector2 inParent, Vector2 onScreen)

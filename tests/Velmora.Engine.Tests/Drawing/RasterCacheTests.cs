@@ -46,6 +46,20 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Same(standIns[0], DrawFrame(backdrops[0], 140));
     }
 
+    [Fact]
+    public void Pictures_made_ahead_are_ready_at_their_natural_size_and_serve_the_draw()
+    {
+        var squares = Enumerable.Range(0, 8).Select(_ => (IPicture)art.Square("red")).ToList();
+        cache.MakeAhead(squares);
+        Assert.All(squares, square => Assert.True(cache.Natural(square).IsReady));
+
+        var made = cache.Pixels;
+        cache.MakeAhead(squares);
+        Assert.Equal(made, cache.Pixels);
+        Assert.Same(cache.Natural(squares[0]), DrawFrame((Sprite)squares[0], 20));
+        Assert.Equal(8 * 20 * 20, cache.Pixels);
+    }
+
     private Raster DrawFrame(Sprite sprite, int side)
     {
         var raster = cache.Nearest(sprite, new SKSizeI(side, side));
