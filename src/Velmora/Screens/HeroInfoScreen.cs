@@ -29,6 +29,7 @@ public static class HeroInfoScreen
         var unique = AddActions(body, "技能", ButtonStyle.Red);
         var common = AddActions(body, "行动", ButtonStyle.Blue);
         body.AddHeading(Place.Wide(Heading), "被动");
+        var noPassive = AddNone(body);
         var passives = body.AddText(Place.Wide(), size: 36).With(new TextLinkEventer());
         var belongings = body.AddRow(Place.Wide(), gap: 28);
 
@@ -39,6 +40,7 @@ public static class HeroInfoScreen
             uniqueActiveButtons = unique,
             activeButtons = common,
             passiveText = passives,
+            noPassiveNote = noPassive.SceneObject,
             effectButtons = AddBadges(belongings, "状态", 5, EffectBadge()),
             equipmentUIs = AddBadges(belongings, "装备", 2, EquipmentBadge()),
             scrollRect = body,
@@ -126,11 +128,13 @@ public static class HeroInfoScreen
     {
         var section = belongings.AddColumn(new Place(new(0, Place.Fit), new(columns, 0)), gap: 8);
         section.AddHeading(Place.Wide(Heading), title);
-        var note = section.AddLabel(Place.Wide(Heading), "无", Theme.BodyText, Theme.Faint).Aligned(0);
+        var note = AddNone(section);
         var grid = section.AddGrid(Place.Wide(), columns, BadgeSize, gap: 0);
         grid.gap.Y = 14;
         return new TileList<T> { template = template, container = grid.Transform, emptyNote = note.SceneObject };
     }
+
+    private static Label AddNone(Column section) => section.AddLabel(Place.Wide(Heading), "无", Theme.BodyText, Theme.Faint).Aligned(0);
 
     private static Image Badge(string name, Color color, out Element tile)
     {

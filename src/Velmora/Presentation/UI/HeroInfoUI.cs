@@ -33,6 +33,9 @@ public sealed class HeroInfoUI() : BaseUI(UIKeys.HeroInfo)
     public required ActionInfoButton[] activeButtons;
     public required ActionInfoButton[] uniqueActiveButtons;
     public required TextLinkEventer passiveText;
+
+    /// <summary>Shown while the hero has no passive trait.</summary>
+    public SceneObject? noPassiveNote;
     public ScrollView? scrollRect;
     public Button? closeButton;
 
@@ -156,9 +159,13 @@ public sealed class HeroInfoUI() : BaseUI(UIKeys.HeroInfo)
         }
     }
 
-    private void UpdatePassiveText(Hero hero) => passiveText.Label.Text = string.Concat(
-        OwnOrTemplates(hero.GetTraits<Passive>(), hero.PassiveIDs).OfType<Passive>()
-            .Select(passive => $"{passive.Name}: {passive.Description}\n"));
+    private void UpdatePassiveText(Hero hero)
+    {
+        passiveText.Label.Text = string.Concat(
+            OwnOrTemplates(hero.GetTraits<Passive>(), hero.PassiveIDs).OfType<Passive>()
+                .Select(passive => $"{passive.Name}: {passive.Description}\n"));
+        noPassiveNote?.SetActive(passiveText.Label.Text.Length == 0);
+    }
 
     private void UpdateEffetcButtons(Hero hero)
     {

@@ -14,6 +14,7 @@ public sealed class HeroPanelTests : IDisposable
         - !VertigoEffect {id: dizzy, remainTurn: 2}
         - !VertigoEffect {id: secret, remainTurn: 2, visible: false}
         - !Hero {id: ann, like: knight, activeIDs: [light, heavy], uniqueActiveIDs: [locked], passiveIDs: [calm]}
+        - !Hero {id: bob, like: knight, activeIDs: [light], passiveIDs: []}
         """);
 
     private readonly HeroInfoUI panel;
@@ -51,6 +52,16 @@ public sealed class HeroPanelTests : IDisposable
     {
         panel.ShowHero = EntityFactory.GetHeroInstance("ann");
         Assert.Equal(("off off off", "沉着: 不慌。\n"), (Buttons(), panel.passiveText.Label.Text));
+    }
+
+    [Fact]
+    public void ANoteSaysSoWhenAHeroHasNoPassiveTrait()
+    {
+        var note = panel.noPassiveNote!;
+        panel.ShowHero = EntityFactory.GetHeroInstance("bob");
+        Assert.Equal(("", true), (panel.passiveText.Label.Text, note.ActiveSelf));
+        panel.ShowHero = fight["ann"];
+        Assert.False(note.ActiveSelf);
     }
 
     [Fact]
