@@ -30,7 +30,7 @@ collect_licences() {
 for runtime in "$@"; do
   folder=dist/velmora-$runtime
   rm -rf "$folder"
-  publish_game --runtime "$runtime" --self-contained -o "$folder"
+  publish_game "src/Velmora.Desktop/obj/publish-$runtime.log" "Building Velmora for $runtime" --runtime "$runtime" --self-contained -o "$folder"
   rm -f "$folder"/*.pdb
   collect_licences "$folder"
   echo "Published $folder"
