@@ -53,6 +53,9 @@ public sealed class ContentLibrary
     /// <summary>A mistake that stands where <paramref name="owner"/>, an entry or an inline object, is written.</summary>
     public ContentMistake Mistake(object owner, string text) => new(places[owner], text);
 
+    /// <summary>Where an object of the content was written; false for one that the code made.</summary>
+    public bool TryGetPlace(object owner, out SourcePlace place) => places.TryGetValue(owner, out place);
+
     /// <summary>The mistake of an object that names a <typeparamref name="T"/> which does not exist.</summary>
     public ContentMistake Unknown<T>(object owner, string id) where T : class => Unknown(places[owner], typeof(T), id);
 

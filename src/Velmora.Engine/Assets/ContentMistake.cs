@@ -1,9 +1,9 @@
 namespace Velmora.Engine.Assets;
 
-/// <summary>A line of a content file.</summary>
+/// <summary>A line of a content file; with none, only what the file names.</summary>
 public readonly record struct SourcePlace(string File, int Line)
 {
-    public override string ToString() => $"{File}:{Line}";
+    public override string ToString() => Line > 0 ? $"{File}:{Line}" : File;
 }
 
 /// <summary>Something that is wrong in the content, and where it stands.</summary>

@@ -68,8 +68,8 @@ internal sealed class TutorialRules : ContentRule
         var offers = campaign.heroSelectors.OfType<FixedTavernSelectorObject>()
             .SelectMany(selector => selector.fixedHeros.Values).ToList();
         RequireKnown<Entity>(campaign, offers);
-        Require(campaign, offers.Except(Party).Any(id => campaign.priceSheet.GetPrice(id) <= coins),
-            "the tutorial needs level 1 to pay for a hero that a fixed selector offers");
+        Require(campaign, offers.Contains(CPTutorial.Smith) && campaign.priceSheet.GetPrice(CPTutorial.Smith) <= coins,
+            $"the tutorial needs a fixed selector to offer \"{CPTutorial.Smith}\", whom its tip names, and level 1 to pay for him");
     }
 
     private static float Speed(Hero hero, int rank = 0) =>

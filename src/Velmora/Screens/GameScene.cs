@@ -71,7 +71,7 @@ public static class GameScene
     /// <summary>Gives a control panel an object of its own, and registers it.</summary>
     internal static T AddPanel<T>(T panel) where T : ControlPanel
     {
-        ControlPanelManager.RegisterControlPanel(new SceneObject(panel.ID).Add(panel));
+        ControlPanelManager.AddScenePanel(new SceneObject(panel.ID).Add(panel));
         return panel;
     }
 }

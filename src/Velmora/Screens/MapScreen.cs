@@ -20,7 +20,7 @@ public static class MapScreen
 
         var regions = Campaign.Current.regions;
         var appear = new AnimationTrack { opacity = new([new(0.1f, 0), new(0.4f, 1)]) };
-        ControlPanelManager.RegisterControlPanel(map.Add(new CPMap
+        ControlPanelManager.AddScenePanel(map.Add(new CPMap
         {
             battleFields = [.. regions.Select(region => AddRegion(maps, region))],
             backgrounds = [.. regions.Select(region => AddBattlefield(map, region))],

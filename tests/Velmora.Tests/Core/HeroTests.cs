@@ -220,6 +220,21 @@ public sealed class HeroTests : IDisposable
     }
 
     [Fact]
+    public void APieceThatCannotBeWornIsKeptUnannounced()
+    {
+        fight.Friend("knight", 0, 0);
+        var worn = fight["knight"].EquipmentInventory;
+        var added = new List<Card>();
+        worn.OnAdded.AddListener((_, card) => added.Add(card));
+        var unwearable = new SceneObject("unwearable").Add(new Unwearable()).Card;
+        var mail = Piece("mail");
+
+        Assert.Equal([false, true], new[] { unwearable, mail }.Select(worn.AddCard));
+        Assert.Equal([mail], added);
+        Assert.Equal([unwearable, mail], worn.GetAllCards());
+    }
+
+    [Fact]
     public void AnItemInventoryMergesStacksUpToItsCapAndDropsAnEmptyOne()
     {
         var items = new ItemInventory { maxCount = 6 };
@@ -240,4 +255,9 @@ public sealed class HeroTests : IDisposable
     private static Hero Squire(int? rank = null) => EntityFactory.GetHeroInstance("squire", rank)!;
 
     private static Card Piece(string id) => ItemFactory.GetItemInstance(id)!.Card;
+
+    private sealed class Unwearable : Equipment
+    {
+        public override bool Equip(Entity entity) => false;
+    }
 }

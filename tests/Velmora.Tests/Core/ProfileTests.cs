@@ -16,6 +16,7 @@ public sealed class ProfileTests : IDisposable
         - {like: previous, id: squire}
         - !UniversalEquipment {id: sword}
         - !UniversalEquipment {id: shield}
+        - !ConsumeItem {id: food}
         """);
 
     private string SaveFolder => Path.Combine(world.DataFolder, "game", "saves");
@@ -26,8 +27,10 @@ public sealed class ProfileTests : IDisposable
     public void AHeroJoinsOnceAtRankZeroAndAPieceIsOwnedOnce()
     {
         Assert.Equal([true, false, false], new[] { "knight", "knight", "nobody" }.Select(PlayerManager.AddHero));
-        Assert.Equal([true, false], new[] { "sword", "sword" }.Select(PlayerManager.AddEquipment));
+        Assert.Equal([true, false, true], new[] { "sword", "sword", ItemIDs.Food }.Select(PlayerManager.AddEquipment));
         Assert.Throws<KeyNotFoundException>(() => PlayerManager.AddEquipment("nothing"));
+        Assert.Equal(["sword"], PlayerManager.Equipments.Select(card => card.Get<Equipment>().ID));
+        Assert.DoesNotContain(GameObjectPool.Instance.HandedOut, handedOut => handedOut.Find<Item>() is { ID: ItemIDs.Food });
 
         var knight = Assert.Single(PlayerManager.Heros);
         Assert.Equal((0, 0, "brave_0"), (knight.Rank, knight.Exp, knight.PassiveIDs.Single()));

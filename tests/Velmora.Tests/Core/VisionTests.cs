@@ -93,8 +93,14 @@ public sealed class VisionTests : CoreScene
         Step(2);
         Assert.Equal((false, true), (group.Playing, group.IsLive));
 
+        group.Play();
+        group.Play();
+        Assert.Equal((true, 1), (group.Playing, Shown()));
+        Step(2);
+        Assert.False(group.Playing);
+
         group.Stop();
-        Assert.Equal(("stop@2", false), (Heard, group.IsLive));
+        Assert.Equal(("stop@4", false), (Heard, group.IsLive));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velmora.Engine.Assets;
 using Velmora.Flow;
 
 namespace Velmora.Tests.Flow;
@@ -23,6 +24,18 @@ public sealed class ControlPanelManagerTests
         Assert.Equal([placed], ControlPanelManager.Panels);
         Assert.Same(placed, ControlPanelManager.RegisterControlPanel(Panel("placed")));
 
-        static CPCardInfo Panel(string id) => new SceneObject(id, active: false).Add(new CPCardInfo { ID = id });
     }
+
+    [Fact]
+    public void TwoPanelsOfTheSceneWithOneIDAreAMistakeThatStopsTheStart()
+    {
+        using var world = new TestWorld();
+        ControlPanelManager.AddScenePanel(Panel("placed"));
+
+        var mistake = Assert.Single(Assert.Throws<ContentException>(() => ControlPanelManager.AddScenePanel(Panel("placed"))).Mistakes);
+
+        Assert.Equal("the panel \"placed\": another control panel has the ID \"placed\" already", mistake.ToString());
+    }
+
+    private static CPCardInfo Panel(string id) => new SceneObject(id, active: false).Add(new CPCardInfo { ID = id });
 }

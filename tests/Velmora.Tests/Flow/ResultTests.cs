@@ -45,6 +45,27 @@ public sealed class ResultTests : FlowTest
         Assert.Equal([0, 0, 50, 50, 0], PlayerManager.Heros.Select(hero => hero.Exp));
     }
 
+    [Fact]
+    public void ANewHerosCardStaysWhenTheResultIsOpenedAgainOrShownAgainWhileItLeaves()
+    {
+        reward.hero = "monk";
+        BeginFight([Knight], reserve: [Warrior]);
+        Win();
+        var card = ResultPanel.heroAnimator.SceneObject;
+
+        ResultPanel.Open();
+        Assert.True(card.ActiveSelf);
+        ResultPanel.DisappearHero();
+        game.Wait(0.2f);
+        ResultPanel.ShowHero(ResultPanel.heroShower.Hero);
+        game.Wait(1);
+        Assert.True(card.ActiveSelf);
+
+        game.Tap(ResultPanel.confirmButton);
+        game.Wait(1);
+        Assert.False(card.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(5, 0, 20, 0, -1)]
     [InlineData(6, 0, 20, 1, 30)]

@@ -33,11 +33,13 @@ public sealed class StartTests : FlowTest
     [Fact]
     public void DamagedSavesAreOfferedOneByOneUntilOneLoads()
     {
-        var saves = SaveAndDamage(count: 3, damaged: 2);
+        // The devices write year, month and day without leading zeros, and the time in full.
+        DateTime[] written = [new(2031, 11, 25, 23, 59, 59), new(2030, 1, 1, 12, 0, 4), new(2029, 12, 31, 9, 5, 0)];
+        SaveAndDamage(count: 3, damaged: 2, written);
 
-        foreach (var older in saves[1..])
+        foreach (var shown in new[] { "2030/1/1 12:00:04", "2029/12/31 09:05:00" })
         {
-            Assert.Equal("存档加载失败,是否读取更早的存档({0:G}?)".Fill(IOTools.GetFileLastWriteTime(older)), Asked);
+            Assert.Equal($"存档加载失败,是否读取更早的存档({shown}?)", Asked);
             AnswerWithErrors(true);
         }
 
@@ -138,8 +140,11 @@ public sealed class StartTests : FlowTest
         game.Step();
     }
 
-    /// <summary>Leaves saves of 100 coins, 200 and so on, spoils the newest, restarts, and gives them newest first.</summary>
-    private string[] SaveAndDamage(int count, int damaged)
+    /// <summary>
+    /// Leaves saves of 100 coins, 200 and so on, spoils the newest, restarts, and gives them newest first. The
+    /// <paramref name="written"/> times, newest first too, become their write times.
+    /// </summary>
+    private string[] SaveAndDamage(int count, int damaged, DateTime[]? written = null)
     {
         player.StartNewGame();
         for (var save = 1; save <= count; save++)
@@ -152,10 +157,12 @@ public sealed class StartTests : FlowTest
         var saves = GameManager.GetSavePathes()!;
         foreach (var path in saves[..damaged])
         {
-            var written = File.GetLastWriteTimeUtc(path);
+            var stamp = File.GetLastWriteTimeUtc(path);
             File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
-            File.SetLastWriteTimeUtc(path, written);
+            File.SetLastWriteTimeUtc(path, stamp);
         }
+        foreach (var (path, time) in saves.Zip(written ?? []))
+            File.SetLastWriteTime(path, DateTime.SpecifyKind(time, DateTimeKind.Local));
         Assert.Throws<LoggedError>(() => game.Restart());
         return saves;
     }

@@ -154,6 +154,22 @@ public sealed class TownTests : FlowTest
         PlayerManager.Goldcoin = coins;
     }
 
+    [Fact]
+    public void AnOpenStoreOrTavernIsNotOpenedOverAgain()
+    {
+        Visit(Store);
+        game.Wait(3);
+        StorePanel.Open();
+        game.Wait(0.2f);
+        Assert.DoesNotContain(StorePanel.animators, slot => slot.IsPlaying);
+        game.Tap(StorePanel.closeButton);
+
+        Visit(Tavern);
+        game.Wait(3);
+        Table.Open();
+        Assert.False(Table.animator.IsPlaying);
+    }
+
     private string[] Visit<T>(ShopPanel<T> shop) where T : CardContent
     {
         player.GoToTown();

@@ -64,6 +64,27 @@ public sealed class TutorialTests : FlowTest
         }));
     }
 
+    [Fact]
+    public void ThePlayerWhoCanAffordAnyoneIsLedToTheSmithAndTheFirstTapOnHisTipEndsThePart()
+    {
+        player.StartNewGame(tutorial: true);
+        player.FollowTutorial();
+        FightManager.EndFight(FightTeam.Friend);
+        PlayerManager.Goldcoin = 99999;
+        game.Tap(ResultPanel.backButton);
+        game.Pace = 0.05f;
+        var tip = Overlay.tipTexts[(int)Tip.Tavern];
+
+        FollowUntil(() => tip.IsLive);
+        Assert.True(PlayerManager.ContainsHero(CPTutorial.Smith));
+        Assert.Equal(5, PlayerManager.Heros.Length);
+        Assert.True(tip.IsTyping);
+
+        game.Tap(Camera.ScreenSize / 2);
+        Assert.False(Tutorial.IsOpen);
+        Assert.False(CPTutorial.IsDue);
+    }
+
     [Theory]
     [InlineData("the player owns equipment")]
     [InlineData("an ally acts first")]

@@ -147,16 +147,18 @@ public sealed class ActionContractTests
     }
 
     [Theory]
-    [InlineData("!LayoutAT {id: it}", ItemIDs.Population, 1)]
-    [InlineData("!BorrowFoodAT {id: it}", ItemIDs.Food, 5)]
-    [InlineData("!ItemStorageAT {id: it}", ItemIDs.Food, 15)]
-    public void AShortStockLimitsAnActionAndALockMeanwhileLeavesNoTrace(string trait, string item, int needed)
+    [InlineData("!LayoutAT {id: it}", ItemIDs.Population, 1, 1)]
+    [InlineData("!BorrowFoodAT {id: it}", ItemIDs.Food, 5, 0)]
+    [InlineData("!ItemStorageAT {id: it}", ItemIDs.Food, 15, 1)]
+    public void AShortStockLimitsAnActionAndALockMeanwhileLeavesNoTrace(string trait, string item, int needed, int withNone)
     {
         using var fight = Duel($"- {trait}", "it");
         var action = fight.Action();
-        Assert.Equal(1, action.Limitor);
+        Assert.False(FightManager.SelfTeam.TryGetItem(item, out _));
+        Assert.Equal(withNone, action.Limitor);
         action.Lock();
         action.Unlock();
+        Assert.Equal(withNone, action.Limitor);
 
         FightManager.SelfTeam.AddItems(item, needed - 1);
         Assert.Equal(1, action.Limitor);

@@ -63,12 +63,19 @@ public sealed class PlayerManager : Manager<PlayerManager>, IObjectMemo<SaveMemo
 
     public static bool ContainsHero(string id) => HeroInventory.GetHero(id) is not null;
 
-    /// <summary>False for a piece already owned.</summary>
-    /// <exception cref="KeyNotFoundException">The game has no such piece.</exception>
+    /// <summary>
+    /// False for a piece already owned. An item that is no equipment is not taken, though the answer is true, and its
+    /// copy goes straight back to the pool.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">The game has no such item.</exception>
     public static bool AddEquipment(string id)
     {
-        RequireEquipment(id);
-        return !EquipmentInventory.ContainEuipment(id) && EquipmentInventory.AddCard(ItemFactory.GetItemInstance(id)!.Card);
+        if (EquipmentInventory.ContainEuipment(id))
+            return false;
+        var copy = ItemFactory.GetItemInstance(id) ?? throw new KeyNotFoundException($"No item \"{id}\".");
+        if (!EquipmentInventory.AddCard(copy.Card) && !EquipmentInventory.Contains(copy.Card))
+            GameObjectPool.Back(copy);
+        return true;
     }
 
     public void RemoveEquipment(string id)

@@ -56,12 +56,8 @@ public sealed class EquipmentInventory : UniqueInventory<Equipment>, IObjectMemo
 
     protected override bool Accepts(Equipment content) => size < 1 || held.Count < size;
 
-    protected override void Hold(Equipment content)
-    {
-        base.Hold(content);
-        if (Wearer is { } wearer)
-            content.Equip(wearer);
-    }
+    // A piece that the wearer cannot put on stays in the inventory, unannounced.
+    protected override bool Hold(Equipment content) => base.Hold(content) && (Wearer is not { } wearer || content.Equip(wearer));
 
     protected override void OnReleased(Equipment content)
     {

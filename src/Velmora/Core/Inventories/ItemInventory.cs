@@ -21,11 +21,11 @@ public sealed class ItemInventory : UniqueInventory<Item>
         OnRemoved.Invoke(this, card);
     }
 
-    protected override void Hold(Item content)
+    protected override bool Hold(Item content)
     {
-        if (GetItem(content.ID) is { } stack)
-            stack.Count = Math.Min(stack.Count + content.Count, maxCount < 0 ? int.MaxValue : maxCount);
-        else
-            base.Hold(content);
+        if (GetItem(content.ID) is not { } stack)
+            return base.Hold(content);
+        stack.Count = Math.Min(stack.Count + content.Count, maxCount < 0 ? int.MaxValue : maxCount);
+        return true;
     }
 }

@@ -13,9 +13,8 @@ public abstract class UniqueInventory<T> : Inventory where T : CardContent
 
     public override bool AddCard(Card card)
     {
-        if (card.Find<T>() is not { } content || held.Contains(content) || !Accepts(content))
+        if (card.Find<T>() is not { } content || held.Contains(content) || !Accepts(content) || !Hold(content))
             return false;
-        Hold(content);
         OnAdded.Invoke(this, card);
         return true;
     }
@@ -39,7 +38,12 @@ public abstract class UniqueInventory<T> : Inventory where T : CardContent
 
     protected virtual bool Accepts(T content) => true;
 
-    protected virtual void Hold(T content) => held.Add(content);
+    /// <summary>Takes the content in. False when it is held but cannot serve, which is then not announced.</summary>
+    protected virtual bool Hold(T content)
+    {
+        held.Add(content);
+        return true;
+    }
 
     protected virtual void OnReleased(T content)
     {

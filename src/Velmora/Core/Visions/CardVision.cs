@@ -95,10 +95,10 @@ public abstract class CardVision : Component, IUpdatable
         return instance;
     }
 
-    /// <summary>Starts the instance, unless it is playing.</summary>
+    /// <summary>Starts the instance, unless it is playing. A group that is over but not released starts again.</summary>
     public virtual void Play()
     {
-        if (phase is Phase.Playing or Phase.Ending)
+        if (phase == Phase.Ending || (phase == Phase.Playing && Playing))
             return;
         (phase, Elapsed) = (Phase.Playing, 0);
         EventBus.Publish(new InPlay(this));

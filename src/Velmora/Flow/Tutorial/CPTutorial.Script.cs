@@ -9,6 +9,7 @@ public sealed partial class CPTutorial
 {
     public const string Apprentice = "magic_apprentice";
     public const string Fireball = "apprentice_flame_0";
+    public const string Smith = "blacksmith";
 
     /// <summary>The seconds that the hero panel takes to come to rest.</summary>
     private const float PanelOpening = 0.3f;
@@ -106,10 +107,11 @@ public sealed partial class CPTutorial
         yield return WaitWhile(() => town.Disabled && !tavern.IsOpen);
         yield return Pause(tavern.Offers.Count * tavern.showPriceInterval);
 
-        var slot = Enumerable.Range(0, tavern.Offers.Count).FirstOrDefault(tavern.CanBuy, -1);
-        if (slot < 0)
+        // The tip that follows speaks of the smith.
+        var slot = tavern.Offers.ToList().FindIndex(offer => offer.ID == Smith);
+        if (slot < 0 || !tavern.CanBuy(slot))
             yield break;
         yield return PointAt(() => CPTavern.TavernUI.hireButtons[slot], () => tavern.CanBuy(slot));
-        yield return Tell(Tip.Tavern, AreaOf(CPTavern.TavernUI.heroShowers[slot]));
+        yield return Tell(Tip.Tavern, AreaOf(CPTavern.TavernUI.heroShowers[slot]), last: true);
     }
 }

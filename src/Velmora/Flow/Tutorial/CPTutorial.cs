@@ -13,6 +13,9 @@ public sealed partial class CPTutorial : ControlPanel, IUpdatable
 {
     private IEnumerator<Cue>? script;
     private bool tapped;
+
+    /// <summary>The tip that ends a part goes at the first tap, whether it is still typing or not.</summary>
+    private bool lastWord;
     private string part = MemoKeys.FirstTutorial;
 
     public required TutorialUI screen;
@@ -61,7 +64,7 @@ public sealed partial class CPTutorial : ControlPanel, IUpdatable
         InputManager.Disabled = true;
         screen.Open();
         subscriptions.Add(screen.clicker.onClick, () => tapped = true);
-        subscriptions.Add(screen.onGlobalMaskClick, () => tapped = screen.ShowsTip && !screen.CompleteTip());
+        subscriptions.Add(screen.onGlobalMaskClick, () => tapped = screen.ShowsTip && (lastWord || !screen.CompleteTip()));
     }
 
     protected override void OnClose()
@@ -101,9 +104,10 @@ public sealed partial class CPTutorial : ControlPanel, IUpdatable
         InputManager.OnClicked.Invoke(AreaOf(target).Centre);
     }
 
-    private IEnumerable<Cue> Tell(Tip tip, Rect area)
+    private IEnumerable<Cue> Tell(Tip tip, Rect area, bool last = false)
     {
         screen.ShowTip((int)tip, area);
+        lastWord = last;
         for (tapped = false; !tapped;)
             yield return Cue.Wait;
     }

@@ -28,8 +28,13 @@ public abstract class BaseUI(string id) : Component
     /// <summary>Whether setting <see cref="Opening"/> to what it is opens or closes the panel once more.</summary>
     protected virtual bool Reopens => true;
 
+    /// <summary>Whether <see cref="Open"/> on the open panel starts it over; when not, it does nothing.</summary>
+    protected virtual bool Restarts => true;
+
     public virtual void Open()
     {
+        if (!Restarts && SceneObject.ActiveSelf)
+            return;
         subscriptions.Clear();
         SceneObject.SetActive(true);
         OnOpen();

@@ -9,6 +9,9 @@ public sealed class FightEndUI() : BaseUI("fight_end"), IUpdatable
     private float targetExp;
     private float showExp;
 
+    /// <summary>The card's way out, which a new card calls off.</summary>
+    private readonly Subscriptions disappearing = new();
+
     public readonly Signal onAgainClicked = new();
     public readonly Signal onBackClicked = new();
     public readonly Signal onAdClicked = new();
@@ -60,6 +63,7 @@ public sealed class FightEndUI() : BaseUI("fight_end"), IUpdatable
 
     public void ShowHero(Hero hero)
     {
+        disappearing.Clear();
         heroShower.Show(hero);
         confirmButton.Interactable = true;
         heroAnimator.SceneObject.SetActive(true);
@@ -69,7 +73,14 @@ public sealed class FightEndUI() : BaseUI("fight_end"), IUpdatable
     {
         confirmButton.Interactable = false;
         heroAnimator.Play(heroDisappearName);
-        subscriptions.AddDelay(heroDisappearTime, HideHero);
+        disappearing.Clear();
+        disappearing.AddDelay(heroDisappearTime, HideHero);
+    }
+
+    public override void Close()
+    {
+        disappearing.Clear();
+        base.Close();
     }
 
     void IUpdatable.Update(float frameTime)
@@ -81,6 +92,8 @@ public sealed class FightEndUI() : BaseUI("fight_end"), IUpdatable
         if (showExp == targetExp)
             onExpBarFilled.Invoke();
     }
+
+    protected override bool Restarts => false;
 
     protected override void OnOpen() => HideHero();
 

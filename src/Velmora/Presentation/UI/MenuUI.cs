@@ -58,6 +58,8 @@ public sealed class MenuUI() : BaseUI(UIKeys.Menu)
         closeButton.onClick.AddListener(onClose.Invoke);
     }
 
+    protected override bool Restarts => false;
+
     protected override void OnOpen()
     {
         subscriptions.Add(GameManager.OnMuteChanged, _ => UpdateVolume());

@@ -70,6 +70,8 @@ public sealed class StoreUI() : BaseUI(UIKeys.Store), IUpdatable
 
     void IUpdatable.Update(float frameTime) => Slide(speed * frameTime);
 
+    protected override bool Restarts => false;
+
     protected override void OnOpen()
     {
         emptyUI.SetActive(showItemIndices.Count == 0);

@@ -47,6 +47,8 @@ public sealed class TavernUI() : BaseUI(UIKeys.Tavern)
         SetHireButtonVisible(slot, false);
     }
 
+    protected override bool Restarts => false;
+
     protected override void OnOpen()
     {
         animator.Play(flipName);

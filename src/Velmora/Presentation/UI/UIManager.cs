@@ -12,9 +12,12 @@ public sealed class UIManager : Manager<UIManager>
 
     public static InfoBox? GetInfoBox(string id) => Scene.Current.Find<UIManager>()?.dicInfoBoxes.GetValueOrDefault(id);
 
+    /// <summary>The panel of that kind under the key; nothing when the key is unknown or holds another kind.</summary>
+    public static T? Find<T>(string key) where T : BaseUI => GetUI(key) as T;
+
     /// <summary>A panel that the scene is known to have.</summary>
     public static T Get<T>(string key) where T : BaseUI =>
-        GetUI(key) as T ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered as \"{key}\".");
+        Find<T>(key) ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered as \"{key}\".");
 
     public void Register(string key, BaseUI panel) => idUIs.Add(key, panel);
 

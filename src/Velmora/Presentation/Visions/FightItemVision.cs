@@ -69,7 +69,7 @@ public sealed class FightItemVision : CardVision
 
     // Without the fight's interface, as in a fight that nobody watches, the world's centre stands in.
     private Vector2 CounterPoint(FightTeam side) =>
-        (UIManager.GetUI(UIKeys.Fight) as FightUI)?.CounterOf(side, ItemID)?.iconImage is { } icon
+        UIManager.Find<FightUI>(UIKeys.Fight)?.CounterOf(side, ItemID)?.iconImage is { } icon
             ? Camera.Main.ScreenToWorld(icon.Transform.Position)
             : Vector2.Zero;
 }

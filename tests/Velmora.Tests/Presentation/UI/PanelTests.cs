@@ -45,6 +45,14 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
+    public void AKeyThatHoldsAnotherKindOfPanelIsFoundEmpty()
+    {
+        Assert.Null(UIManager.Find<ItemInventoryUI>(UIKeys.UpHeros));
+        Assert.Null(UIManager.Find<HeroInventoryUI>("nowhere"));
+        Assert.Same(UIManager.GetUI(UIKeys.UpHeros), UIManager.Find<HeroInventoryUI>(UIKeys.UpHeros));
+    }
+
+    [Fact]
     public void AHeroListReportsEachPressOnceAndReusesItsCards()
     {
         var (ann, bob) = (Hero("ann"), Hero("bob"));

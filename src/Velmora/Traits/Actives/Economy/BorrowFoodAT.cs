@@ -24,7 +24,9 @@ public sealed class BorrowFoodAT : ActiveStateUnit
 
     protected override float BaseStamina => consumeStamina;
 
-    protected override bool IsShort => lendTeam.SideOr(FightTeam.Friend).Stock(itemID) < lendCount;
+    // A side that has none of the item at all may still lend, and goes into debt.
+    protected override bool IsShort =>
+        lendTeam.SideOr(FightTeam.Friend).TryGetItem(itemID, out var item) && item.Count < lendCount;
 
     protected override void Begin()
     {
