@@ -11,7 +11,8 @@ namespace Velmora.Desktop.Tests;
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private const string WineFolder = "wine";
+
     private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly string home = Directory.CreateTempSubdirectory("velmora-home").FullName;
@@ -20,10 +21,21 @@ public sealed class RunningGame : IDisposable
     private Process process;
     private Task<string> errorOutput;
     private string? windowId;
+    private TimeSpan patience = TimeSpan.FromSeconds(60);
+
+    /// <summary>What ends whatever the program left running in its data home, once it has been killed.</summary>
+    private readonly Action<string>? tidy;
 
     public RunningGame(VirtualDisplay display, Action<ProcessStartInfo>? adjust = null)
+        : this(display, adjust, "Velmora", tidy: null)
+    {
+    }
+
+    private RunningGame(VirtualDisplay display, Action<ProcessStartInfo>? adjust, string dataFolder, Action<string>? tidy)
     {
         this.display = display;
+        DataFolder = Path.Combine(home, dataFolder);
+        this.tidy = tidy;
         start = new ProcessStartInfo(Program)
         {
             WorkingDirectory = home,
@@ -44,7 +56,8 @@ public sealed class RunningGame : IDisposable
     private static string Program =>
         Environment.GetEnvironmentVariable("VELMORA_PROGRAM") ?? Path.Combine(AppContext.BaseDirectory, "velmora");
 
-    public string DataFolder => Path.Combine(home, "Velmora");
+    /// <summary>Where the program keeps its files, in its data home.</summary>
+    public string DataFolder { get; }
 
     public string Log => File.ReadAllText(LogPath);
 
@@ -114,21 +127,43 @@ public sealed class RunningGame : IDisposable
 
     public (int Code, string ErrorOutput) WaitForExit()
     {
-        Assert.True(process.WaitForExit(Patience), "The program did not end.");
+        Assert.True(process.WaitForExit(patience), "The program did not end.");
         return (process.ExitCode, errorOutput.Result);
     }
+
+    /// <summary>
+    /// A program for Windows, started by Wine with a Wine folder of its own in the data home. Wine's user folders are
+    /// named after the user who runs it.
+    /// </summary>
+    public static RunningGame UnderWine(VirtualDisplay display, string windowsProgram) => new(display, start =>
+    {
+        start.FileName = "wine";
+        start.ArgumentList.Add(windowsProgram);
+        start.Environment["WINEPREFIX"] = Path.Combine(start.WorkingDirectory, WineFolder);
+        start.Environment["WINEDEBUG"] = "-all";
+        // Wine would offer to install a .NET and a web engine of its own, which the program needs neither of.
+        start.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
+        // Wine cannot give the runtime memory that is written and run in turn.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+    }, Path.Combine(WineFolder, "drive_c", "users", Environment.UserName, "AppData", "Local", "Velmora"),
+        home => Wine.EndAll(Path.Combine(home, WineFolder)))
+    {
+        // The first start makes the Wine folder, which takes a while.
+        patience = TimeSpan.FromMinutes(3),
+    };
 
     public void Dispose()
     {
         process.Kill();
         process.WaitForExit();
+        tidy?.Invoke(home);
         process.Dispose();
         Directory.Delete(home, recursive: true);
     }
 
     private T WaitFor<T>(string what, Func<T> look, Func<T, bool> isIt)
     {
-        for (var clock = Stopwatch.StartNew(); clock.Elapsed < Patience; Thread.Sleep(LookInterval))
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < patience; Thread.Sleep(LookInterval))
         {
             if (process.HasExited)
                 Assert.Fail($"The program ended while the test waited for {what}: {errorOutput.Result}");

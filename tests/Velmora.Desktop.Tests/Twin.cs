@@ -46,6 +46,9 @@ public sealed class Twin : IDisposable
 
     public Player Player { get; }
 
+    /// <summary>Where the game without a window keeps its files.</summary>
+    public string DataFolder => game.DataFolder;
+
     public void Tap(Component control) => game.Tap(control);
 
     /// <summary>Waits until the window has caught up.</summary>
