@@ -139,6 +139,9 @@ public sealed class RunningGame : IDisposable
     {
         start.FileName = "wine";
         start.ArgumentList.Add(windowsProgram);
+        // Drivers named for this system would be unknown there.
+        start.Environment.Remove("SDL_VIDEO_DRIVER");
+        start.Environment.Remove("SDL_AUDIO_DRIVER");
         start.Environment["WINEPREFIX"] = Path.Combine(start.WorkingDirectory, WineFolder);
         start.Environment["WINEDEBUG"] = "-all";
         // Wine would offer to install a .NET and a web engine of its own, which the program needs neither of.
