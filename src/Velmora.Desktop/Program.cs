@@ -75,10 +75,9 @@ internal static class Program
 
     private static Screenshot PaintCover(Task<Vector2> pixelSize, FileLog log)
     {
+        GameContent.LoadFont(ContentFolder);
         _ = Task.Run(ChineseFont.WarmUp);
         var scene = GameScene.BuildCover(ContentFolder, log);
-        if (!ChineseFont.IsInstalled)
-            throw new StartupException("Velmora needs a Chinese font: install one, on Debian or Ubuntu fonts-wqy-microhei.");
         return new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
     }
 

@@ -55,40 +55,70 @@ public sealed class WindowTests
             picture.Where((_, i) => i % Width is < Bar or >= Width - Bar).All(pixel => pixel == 0));
     }
 
-    [Theory]
-    [InlineData("DISPLAY", "", "no display")]
-    [InlineData("FONTCONFIG_FILE", "no-fonts.conf", "Chinese font")]
-    public void What_the_machine_lacks_is_told_in_one_line(string variable, string value, string told)
+    [Fact]
+    public void A_machine_without_a_display_is_told_so_in_one_line()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, start => start.Environment["DISPLAY"] = "");
+        var (code, output) = game.WaitForExit();
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("no display", Assert.Single(output.Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void A_machine_without_fonts_shows_the_texts_in_the_games_own()
     {
         using var display = new VirtualDisplay();
         using var game = new RunningGame(display, start =>
         {
-            File.WriteAllText(
-                Path.Combine(start.WorkingDirectory, "no-fonts.conf"), "<fontconfig><cachedir>.</cachedir></fontconfig>");
-            start.Environment["FONTCONFIG_PATH"] = start.WorkingDirectory + ":/etc/fonts";
-            start.Environment[variable] = value;
+            var empty = Directory.CreateDirectory(Path.Combine(start.WorkingDirectory, "no-fonts")).FullName;
+            var config = Path.Combine(start.WorkingDirectory, "fonts.conf");
+            File.WriteAllText(config, $"<fontconfig><dir>{empty}</dir><cachedir>{empty}-cache</cachedir></fontconfig>");
+            start.Environment["FONTCONFIG_FILE"] = config;
         });
+        using var twin = new Twin(game);
+
+        twin.Player.StartNewGame();
+        twin.WaitForWindow();
+        game.Close();
+
+        Assert.Equal(0, game.WaitForExit().Code);
+        Assert.DoesNotContain("ERROR", game.Log);
+    }
+
+    [Fact]
+    public void A_damaged_font_is_told_with_its_file()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, start => start.FileName = CopyOfProgram(start, copy =>
+            File.WriteAllText(Path.Combine(copy, "content", "fonts", "wenquanyi-micro-hei.ttf"), "")));
         var (code, output) = game.WaitForExit();
 
         Assert.NotEqual(0, code);
-        Assert.Contains(told, Assert.Single(output.Trim().Split('\n')));
+        Assert.Equal("content/fonts/wenquanyi-micro-hei.ttf:1: the font is damaged", output.Trim());
     }
 
     [Fact]
     public void Mistakes_in_the_content_are_all_listed_without_a_stack_trace()
     {
         using var display = new VirtualDisplay();
-        using var game = new RunningGame(display, start =>
-        {
-            var copy = Path.Combine(start.WorkingDirectory, "program");
-            Process.Start("cp", ["-r", Path.GetDirectoryName(start.FileName)!, copy]).WaitForExit();
-            File.WriteAllText(Path.Combine(copy, "content", "broken.yaml"), "- !Nonsense {id: a}\n- !Rubbish {id: b}\n");
-            start.FileName = Path.Combine(copy, Path.GetFileName(start.FileName));
-        });
+        const string Broken = "- !Nonsense {id: a}\n- !Rubbish {id: b}\n";
+        using var game = new RunningGame(display, start => start.FileName = CopyOfProgram(start, copy =>
+            File.WriteAllText(Path.Combine(copy, "content", "broken.yaml"), Broken)));
         var (code, output) = game.WaitForExit();
 
         Assert.NotEqual(0, code);
         Assert.Equal(
             ["content/broken.yaml:1:", "content/broken.yaml:2:"], output.Trim().Split('\n').Select(line => line.Split(' ')[0]));
+    }
+
+    /// <summary>A copy of the program in its working directory, spoilt by <paramref name="spoil"/>.</summary>
+    private static string CopyOfProgram(ProcessStartInfo start, Action<string> spoil)
+    {
+        var copy = Path.Combine(start.WorkingDirectory, "program");
+        Process.Start("cp", ["-r", Path.GetDirectoryName(start.FileName)!, copy]).WaitForExit();
+        spoil(copy);
+        return Path.Combine(copy, Path.GetFileName(start.FileName));
     }
 }

@@ -102,7 +102,7 @@ internal sealed class TextLayout : IDisposable
             canvas.DrawRect(run.Area.X, run.Area.Centre.Y - (RuleWidth * fontSize), run.Area.Width, 2 * RuleWidth * fontSize, pen);
     }
 
-    // The system's Chinese font often has one weight only, so bold and italic are made from it.
+    // The font has one weight only, so bold and italic are made from it.
     private Run ToRun(FontRun shaped, int row, float indent)
     {
         var span = ((SpanStyle)shaped.Style).Span;
@@ -130,7 +130,6 @@ internal sealed class TextLayout : IDisposable
     {
         public static OneFont Mapper { get; } = new();
 
-        public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
-            ChineseFont.Typeface ?? SKTypeface.Default;
+        public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) => ChineseFont.Typeface;
     }
 }

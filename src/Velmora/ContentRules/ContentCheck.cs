@@ -13,14 +13,10 @@ public static class ContentCheck
         [
             new HeroRules(), new ActionRules(), new PassiveRules(), new EffectRules(), new WeatherRules(),
             new ItemRules(), new BehaviourRules(), new LevelRules(), new CampaignRules(), new TutorialRules(),
-            new VisionRules(), new MusicRules(), new TextRules(),
+            new VisionRules(), new MusicRules(), new TextRules(), new GlyphRules(),
         ];
         List<ContentMistake> mistakes = [.. rules.SelectMany(rule => rule.FindMistakes())];
         if (mistakes.Count > 0)
             throw new ContentException(mistakes);
-
-        // The font is the system's, so a gap in it is told but keeps nobody from playing.
-        foreach (var gap in new GlyphRules().FindMistakes())
-            Log.Message(gap.ToString());
     }
 }

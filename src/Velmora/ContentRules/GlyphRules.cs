@@ -7,7 +7,7 @@ using Velmora.Weathers;
 
 namespace Velmora.ContentRules;
 
-/// <summary>The font can draw every text.</summary>
+/// <summary>The font can draw every text: it holds only the characters that were written when it was made.</summary>
 internal sealed class GlyphRules : ContentRule
 {
     protected override void Check()
@@ -27,7 +27,8 @@ internal sealed class GlyphRules : ContentRule
         foreach (var owner in Library.All<T>())
         {
             var missing = string.Concat(ChineseFont.MissingGlyphs(textOf(owner)));
-            Require(owner, missing.Length == 0, $"the font has no glyph for \"{missing}\"");
+            Require(owner, missing.Length == 0,
+                $"the font has no glyph for \"{missing}\": remake it with tools/make-font.sh");
         }
     }
 }

@@ -33,9 +33,11 @@ public static class GameScene
         return scene;
     }
 
-    /// <summary>The cover alone, which needs none of the content but its picture. It is only to be shown, not played.</summary>
+    /// <summary>The cover alone, which needs none of the content but its picture and the font.</summary>
+    /// <remarks>It is only to be shown, not played.</remarks>
     public static Scene BuildCover(string contentFolder, ILogSink log)
     {
+        GameContent.LoadFont(contentFolder);
         var scene = new Scene(logSink: log);
         scene.Register(new SpriteLibrary([Sprite.At(contentFolder, CoverScreen.Picture)]));
         GameCamera.Build(contentFolder);

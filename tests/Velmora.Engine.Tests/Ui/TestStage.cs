@@ -1,5 +1,6 @@
 using Velmora.Engine.Input;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Tests.Text;
 using Velmora.Engine.Ui;
 
 namespace Velmora.Engine.Tests.Ui;
@@ -7,7 +8,11 @@ namespace Velmora.Engine.Tests.Ui;
 /// <summary>A scene with a stage, and a pointer whose every move is one frame.</summary>
 public sealed class TestStage
 {
-    public TestStage() => Stage = new SceneObject("stage").Add<Stage>();
+    public TestStage()
+    {
+        FontTests.Load();
+        Stage = new SceneObject("stage").Add<Stage>();
+    }
 
     public Scene Scene { get; } = new();
 

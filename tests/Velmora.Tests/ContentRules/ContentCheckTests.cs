@@ -30,14 +30,16 @@ public sealed class ContentCheckTests
     public void TheGameDoesNotStartOnContentThatBreaksARule() =>
         Assert.Throws<ContentException>(() => TestWorld.WholeGame("- {id: x, like: knight, activeIDs: []}"));
 
+    // The font's package has the character, but the game's cut of it does not, for no text used it.
     [Fact]
-    public void AMissingGlyphIsToldWithoutStoppingTheGame()
+    public void ACharacterThatTheShippedFontLacksStopsTheGameAtItsLine()
     {
-        using var world = TestWorld.WithContent("- {id: x, like: knight, name: \"骑\U0010FFF0\"}");
+        var mistake = Assert.Single(MistakesOf("""
+            - {id: x, like: knight}
+            - {id: y, like: knight, title: "骑龘"}
+            """));
 
-        ContentCheck.Run();
-
-        Assert.Contains("no glyph for \"\U0010FFF0\"", Assert.Single(world.Messages));
+        Assert.EndsWith(":2: the font has no glyph for \"龘\": remake it with tools/make-font.sh", mistake.ToString());
     }
 
     // Each case is a sound entry of the campaign with one thing spoilt.

@@ -1,4 +1,5 @@
 using Velmora.Engine.Text;
+using Velmora.Screens;
 
 namespace Velmora.Tests.ContentRules;
 
@@ -10,7 +11,9 @@ public sealed class LooksTests
     [InlineData("src", "*.cs")]
     public void TheFontHasAGlyphForEveryCharacterThatIsWritten(string folder, string pattern)
     {
-        var files = Directory.GetFiles(Path.Combine(TestWorld.FindContentFolder(), "..", folder), pattern, SearchOption.AllDirectories);
+        var content = TestWorld.FindContentFolder();
+        GameContent.LoadFont(content);
+        var files = Directory.GetFiles(Path.Combine(content, "..", folder), pattern, SearchOption.AllDirectories);
 
         Assert.NotEmpty(files);
         Assert.Empty(from file in files from rune in ChineseFont.MissingGlyphs(File.ReadAllText(file)) select $"{file}: {rune}");

@@ -60,6 +60,7 @@ public class TextTests
     public void TheFontHasEveryCharacterOfTheGame()
     {
         var content = TestWorld.FindContentFolder();
+        GameContent.LoadFont(content);
         var files = Directory.EnumerateFiles(content, "*.yaml", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(Path.Combine(content, "..", "src", "Velmora"), "*.cs", SearchOption.AllDirectories));
 
