@@ -8,9 +8,9 @@ if ! command -v dotnet >/dev/null; then
   exit 1
 fi
 
-# What the game itself needs on Debian and Ubuntu: fonts, OpenGL and the X libraries.
-GAME_PACKAGES=(libfontconfig1 fonts-wqy-microhei libgl1 libgl1-mesa-dri
-  libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
+# What the game itself needs on Debian and Ubuntu: OpenGL, the X libraries, and fontconfig, which the drawing library
+# links to although the game brings its own font.
+GAME_PACKAGES=(libfontconfig1 libgl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
 
 # Installs those of the named packages that are missing, and says so. Does nothing on systems without apt.
 install_missing() {
