@@ -1,3 +1,6 @@
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace Velmora.Desktop;
 
 /// <summary>The log file of this run; the last run's is kept beside it. A log that cannot be written stops nothing.</summary>
@@ -7,6 +10,9 @@ internal sealed class FileLog : ILogSink
     private const int MostCharacters = 2_000_000;
 
     private readonly Lock gate = new();
+    // Open until the process ends, for threads may still log while it does.
+    private readonly SafeFileHandle? file;
+    private long length;
     private int written;
 
     public FileLog(string folder)
@@ -18,6 +24,10 @@ internal sealed class FileLog : ILogSink
             if (File.Exists(FilePath))
                 File.Move(FilePath, Path.Combine(folder, "velmora.previous.log"), overwrite: true);
         });
+
+        // Only a file of its own is written, so that nothing left in its place can stall the game.
+        TryFileWork(() => File.Delete(FilePath));
+        file = OpenNew(FilePath);
     }
 
     public string FilePath { get; }
@@ -30,8 +40,23 @@ internal sealed class FileLog : ILogSink
             if (written > MostCharacters)
                 return;
             written += line.Length;
-            if (!TryFileWork(() => File.AppendAllText(FilePath, line)))
+            var bytes = Encoding.UTF8.GetBytes(line);
+            if (file is not null && TryFileWork(() => RandomAccess.Write(file, bytes, length)))
+                length += bytes.Length;
+            else
                 Console.Error.Write(line);
+        }
+    }
+
+    private static SafeFileHandle? OpenNew(string path)
+    {
+        try
+        {
+            return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

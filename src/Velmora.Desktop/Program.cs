@@ -24,7 +24,16 @@ internal static class Program
     private static int Main()
     {
         NativeHeap.KeepSmall();
+
+        // Before anything is written, even the log: a second copy would mix its saves with the first's.
+        using var claim = DataFolderLock.Take(DataFolder);
+        if (claim.HeldElsewhere)
+            return Tell("游戏已经在运行了。");
         var log = new FileLog(DataFolder);
+        if (claim.IsHeld)
+            IOTools.DeleteUnfinished(DataFolder);
+        else
+            log.Write(LogLevel.Message, $"The data folder could not be locked: {claim.Problem}");
         try
         {
             Play(log);
@@ -98,6 +107,11 @@ internal static class Program
     private static int Fail(FileLog log, string message, string details)
     {
         log.Write(LogLevel.Error, details);
+        return Tell(message);
+    }
+
+    private static int Tell(string message)
+    {
         Console.Error.WriteLine(message);
 
         // There the program has no console, and would seem to do nothing at all.

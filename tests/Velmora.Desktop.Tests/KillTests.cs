@@ -26,7 +26,7 @@ public sealed class KillTests(ITestOutputHelper output)
         var wanted = int.Parse(Environment.GetEnvironmentVariable("VELMORA_KILLS") ?? $"{UsualKills}");
         using var display = new VirtualDisplay();
         using var program = new RunningGame(display, start => OpenSaves(Path.Combine(start.WorkingDirectory, "Velmora")));
-        var (settings, temporary) = (IOTools.InDataFolder(GameManager.Instance.settingsPath), IOTools.InDataFolder("writing.tmp"));
+        var settings = IOTools.InDataFolder(GameManager.Instance.settingsPath);
         var dice = new Random(1);
         var kills = new List<Moment>();
 
@@ -41,8 +41,8 @@ public sealed class KillTests(ITestOutputHelper output)
             var before = GameManager.GetSavePathes()![0];
             File.Delete(settings);
 
-            // The settings are written first, and by way of the same temporary file.
-            bool IsWriting() => File.Exists(settings) && File.Exists(temporary);
+            // The settings are written first, each file by way of a temporary one of its own.
+            bool IsWriting() => File.Exists(settings) && Directory.GetFiles(program.DataFolder, "writing*.tmp").Length > 0;
             bool HasWritten() => GameManager.GetSavePathes()![0] != before;
             program.Close();
             Spin(() => File.Exists(settings));
@@ -66,6 +66,28 @@ public sealed class KillTests(ITestOutputHelper output)
         if (wanted > UsualKills)
             Assert.Equal(Enum.GetValues<Moment>(), kills.Distinct().Order());
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_writes_nothing()
+    {
+        using var display = new VirtualDisplay();
+        using var program = new RunningGame(display);
+        _ = program.Seed;
+        var before = Listing(program.DataFolder);
+
+        var (code, errors) = program.RunAnother();
+
+        Assert.Equal((1, "游戏已经在运行了。"), (code, errors.Trim()));
+        Assert.Equal(before, Listing(program.DataFolder));
+        Assert.Contains("Started with seed", program.Log);
+    }
+
+    // The running copy may still be logging, and holds its lock against readers too, so those two are only named.
+    private static string[] Listing(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order()
+            .Select(path => Path.GetFileName(path) is "velmora.log" or DataFolderLock.FileName
+                ? path
+                : $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
 
     /// <summary>Makes a scene current that shares the program's data folder, and saves a new game there.</summary>
     private static void OpenSaves(string dataFolder)

@@ -104,6 +104,17 @@ public sealed class RunningGame : IDisposable
         errorOutput = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>Runs one more copy of the program beside this one, on the same data home, until it ends.</summary>
+    public (int Code, string ErrorOutput) RunAnother()
+    {
+        using var other = Process.Start(start)!;
+        var errors = other.StandardError.ReadToEndAsync();
+        if (!other.WaitForExit(Patience))
+            other.Kill();
+        Assert.True(other.HasExited, "The other copy did not end.");
+        return (other.ExitCode, errors.Result);
+    }
+
     /// <summary>Presses and releases the button, with no time between, at a screen point.</summary>
     public void Click(Vector2 screenPoint)
     {

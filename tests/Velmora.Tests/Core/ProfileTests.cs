@@ -112,14 +112,17 @@ public sealed class ProfileTests : IDisposable
         for (var level = 1; level <= 4; level++)
             Save(level);
 
-        // Unlike a read-only folder, this stops an administrator too. The clock stands, so the newest save is the target.
-        Directory.CreateDirectory(Path.Combine(world.DataFolder, "writing.tmp"));
+        // Unlike a read-only folder, a folder where the file belongs stops an administrator too.
+        world.Clock.Now += TimeSpan.FromMinutes(1);
+        Directory.CreateDirectory(Path.Combine(SaveFolder, $" {world.Clock.Now:yyyy-MM-dd-HH-mm-ss}.qorv", "in the way"));
+        Directory.CreateDirectory(Path.Combine(world.DataFolder, GameManager.Instance.settingsPath, "in the way"));
         PlayerManager.Level = 5;
 
         Assert.False(GameManager.WriteSave());
         Assert.False(GameManager.WriteSettings());
         Assert.Equal(2, world.TakeErrors().Length);
         Assert.Equal([4, 3, 2, 1], Enumerable.Range(0, 4).Select(LevelOfSave));
+        Assert.Empty(Directory.GetFiles(world.DataFolder, "*.tmp"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Flow;
 using Velmora.Playtest.Driving;
@@ -130,6 +131,76 @@ public sealed class StartTests : FlowTest
         Assert.Equal((1, 4, 0), (PlayerManager.Level, PlayerManager.Heros.Length, PlayerManager.Equipments.Length));
         Assert.Equal((0, 0), (Owned(Knight).Rank, Owned(Knight).Exp));
         Assert.Equal($"x{Campaign.Current.newGameCoin}", TownPanel.goldenCoinNum.Text);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    public void SettingsThatAreNoFileLeaveTheDefaultsAndTheSaveIsLoaded(string kind)
+    {
+        player.StartNewGame();
+        PlayerManager.Goldcoin = 100;
+        GameManager.WriteSave();
+        PutInPlace(IOTools.InDataFolder(GameManager.Instance.settingsPath), kind);
+
+        game.Restart();
+
+        Assert.Equal((1f, false, "x100", null), (GameManager.Volume, GameManager.Mute, TownPanel.goldenCoinNum.Text, Asked));
+        game.Wait(2);
+        game.Scene.RequestClose();
+        game.Restart();
+        Assert.Equal((2, "x100"), (GameManager.GetSaveCount(), TownPanel.goldenCoinNum.Text));
+    }
+
+    [Theory]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("endless", "is not a regular file")]
+    [InlineData("empty", "is empty")]
+    public void ANewestSaveThatIsNoSaveIsRefusedInTheLogAndTheOneBeforeIsOffered(string kind, string reason)
+    {
+        player.StartNewGame();
+        PlayerManager.Goldcoin = 100;
+        GameManager.WriteSave();
+        var older = GameManager.GetSavePathes()![0];
+
+        // Whatever is put beside it is newer, even a link whose time is its target's.
+        File.SetLastWriteTimeUtc(older, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        PutInPlace(Path.Combine(Path.GetDirectoryName(older)!, "newest.qorv"), kind);
+
+        Assert.Contains(reason, Assert.Throws<LoggedError>(() => game.Restart()).Message);
+        Assert.Equal("存档加载失败,是否读取更早的存档({0:G}?)".Fill(IOTools.GetFileLastWriteTime(older)), Asked);
+        AnswerWithErrors(true);
+        Assert.Equal("x100", TownPanel.goldenCoinNum.Text);
+    }
+
+    [Fact]
+    public void AStartThatFailsBeforeASaveIsReadSavesNothingOverTheSaves()
+    {
+        player.StartNewGame();
+        PlayerManager.Goldcoin = 100;
+        GameManager.WriteSave();
+        var saves = SavesAndContents();
+
+        CPGame.Instance.onInited.AddListener(_ => throw new OutOfMemoryException());
+        Assert.Throws<OutOfMemoryException>(CPGame.Instance.Init);
+        game.Wait(2);
+        game.Scene.RequestClose();
+
+        Assert.Equal(saves, SavesAndContents());
+    }
+
+    private static string[] SavesAndContents() =>
+        [.. GameManager.GetSavePathes()!.Select(path => $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
+
+    private static void PutInPlace(string path, string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "pipe")
+            Process.Start("mkfifo", [path])!.WaitForExit();
+        else if (kind == "endless")
+            File.CreateSymbolicLink(path, "/dev/zero");
+        else
+            File.WriteAllBytes(path, []);
     }
 
     private void PressEscape()

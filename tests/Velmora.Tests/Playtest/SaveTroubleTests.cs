@@ -25,13 +25,16 @@ public sealed class SaveTroubleTests : IDisposable
     public void AVictoryThatCannotBeSavedIsLoggedAndSavedWithTheNextFight()
     {
         GameManager.WriteSave();
-        var obstacle = Directory.CreateDirectory(Path.Combine(game.DataFolder, "writing.tmp"));
+        var saves = Path.Combine(game.DataFolder, "game", "saves");
+        Directory.Move(saves, $"{saves} aside");
+        File.WriteAllBytes(saves, []);
 
-        Assert.Contains("writing.tmp", Assert.Throws<LoggedError>(() => player.Play(1)).Message);
+        Assert.Contains(saves, Assert.Throws<LoggedError>(() => player.Play(1)).Message);
         player.GoToTown();
+        File.Delete(saves);
+        Directory.Move($"{saves} aside", saves);
         Assert.Equal(1, GameManager.GetSaveCount());
 
-        obstacle.Delete();
         player.BeginLevel(2);
         player.GoToTown();
         game.Restart();

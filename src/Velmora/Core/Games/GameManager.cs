@@ -16,6 +16,7 @@ public sealed class GameManager : Manager<GameManager>
     private float volume = 1;
     private bool mute;
     private bool tutorial = true;
+    private bool profileChosen = true;
 
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
@@ -60,6 +61,16 @@ public sealed class GameManager : Manager<GameManager>
         set => Instance.tutorial = value;
     }
 
+    /// <summary>
+    /// Whether the profile in play is the player's: read from a save or begun as a new game. While the game starts it
+    /// is not, and a profile that nobody chose is never saved, for it would push the real ones out.
+    /// </summary>
+    public static bool ProfileChosen
+    {
+        get => Instance.profileChosen;
+        set => Instance.profileChosen = value;
+    }
+
     /// <summary>The level at which the game is to be heard, in decibels.</summary>
     public static float MixerLevel =>
         Mute || Volume < FaintestVolume ? AudioMixer.SilentLevel : 20 * MathF.Log10(Volume);
@@ -70,10 +81,10 @@ public sealed class GameManager : Manager<GameManager>
     public static bool WriteSettings() =>
         Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
 
-    /// <summary>A missing or damaged file is not worth a log entry: the present settings stay.</summary>
+    /// <summary>A file that is missing, damaged or anything else is not worth a log entry: the present settings stay.</summary>
     public static bool ReadSettings()
     {
-        if (Quietly(() => Unpack<SettingsMemo>(IOTools.ReadBinaryFile(Instance.settingsPath, relative: true)))
+        if (Quietly(() => IOTools.ReadBinaryFile(Instance.settingsPath, relative: true) is { } file ? Unpack<SettingsMemo>(file) : null)
             is not { } settings)
             return false;
         Volume = settings.volume;
@@ -81,7 +92,13 @@ public sealed class GameManager : Manager<GameManager>
         return true;
     }
 
-    public static bool WriteSave() => Log.Guard(Instance.Save);
+    public static bool WriteSave()
+    {
+        if (ProfileChosen)
+            return Log.Guard(Instance.Save);
+        Log.Message("The profile was neither loaded nor begun, so it is not saved.");
+        return false;
+    }
 
     /// <summary>Makes a save and throws it away, so that the first real one does not wait for its code to be compiled.</summary>
     public static void WarmUp() => Log.Guard(() => Pack(PlayerManager.Instance.WriteToObject()));
@@ -92,11 +109,13 @@ public sealed class GameManager : Manager<GameManager>
         var loaded = false;
         Log.Guard(() =>
         {
-            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path
-                || Unpack<SaveMemo>(IOTools.ReadBinaryFile(path, relative: false)) is not { } save)
+            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path)
                 return;
-            PlayerManager.Instance.ReadFromObject(save);
-            loaded = true;
+            var file = IOTools.ReadBinaryFile(path, relative: false) ?? throw new InvalidDataException($"{path} is gone.");
+            if (file is [])
+                throw new InvalidDataException($"{path} is empty.");
+            PlayerManager.Instance.ReadFromObject(Unpack<SaveMemo>(file));
+            loaded = ProfileChosen = true;
         });
         return loaded;
     }
@@ -108,9 +127,9 @@ public sealed class GameManager : Manager<GameManager>
 
     private static byte[] Pack(object memo) => IOTools.CompressBytes(IOTools.ToBytes(memo));
 
-    private static T? Unpack<T>(byte[]? file) where T : class => file is null or []
-        ? null
-        : IOTools.FromBytes(IOTools.DecompressBytes(file)) as T
+    /// <exception cref="InvalidDataException">The file is damaged, or holds something else.</exception>
+    private static T Unpack<T>(byte[] file) where T : class =>
+        IOTools.FromBytes(IOTools.DecompressBytes(file)) as T
             ?? throw new InvalidDataException($"The file holds no {typeof(T).Name}.");
 
     private static T? Quietly<T>(Func<T?> read) where T : class
@@ -119,7 +138,7 @@ public sealed class GameManager : Manager<GameManager>
         {
             return read();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception)
         {
             return null;
         }

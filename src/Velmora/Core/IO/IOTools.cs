@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 using SharpCompress.Compressors.LZMA;
 
 namespace Velmora.Core.IO;
@@ -17,7 +18,7 @@ public static class IOTools
 
     private const int FastBytes = 128;
     private const int SmallestWindow = 1 << 12;
-    private const string TemporaryFile = "writing.tmp";
+    private const string UnfinishedPrefix = "writing", UnfinishedSuffix = ".tmp";
 
     /// <summary>The record stream of a save or of the settings, followed by zeros up to its buffer's capacity.</summary>
     public static byte[] ToBytes(object record)
@@ -69,32 +70,76 @@ public static class IOTools
 
     public static string InDataFolder(string name) => Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
 
-    /// <summary>Null when there is no such file.</summary>
+    /// <summary>
+    /// Null when there is no such file. Only a regular file is read, and never more of it than a file of this game can
+    /// have, whatever length it claims: a pipe, a device or a file that grows is refused like a damaged one.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not one that this game could have written.</exception>
     public static byte[]? ReadBinaryFile(string fileName, bool relative)
     {
-        var file = new FileInfo(relative ? InDataFolder(fileName) : fileName);
-        return !file.Exists ? null
-            : file.Length <= MaxLength ? File.ReadAllBytes(file.FullName)
-            : throw new InvalidDataException($"{file.FullName} is too large to be one of this game's files.");
+        var path = relative ? InDataFolder(fileName) : Path.GetFullPath(fileName);
+        using var file = OpenToRead(path);
+        if (file is null)
+            return null;
+        if (!OperatingSystem.IsWindows() && UnixFiles.KindOf(file) is { IsRegular: false })
+            throw new InvalidDataException($"{path} is not a regular file.");
+
+        // The length is only a hint: some files claim none, and one may grow while it is read.
+        var claimed = RandomAccess.GetLength(file);
+        if (claimed > MaxLength)
+            throw new InvalidDataException($"{path} is too large to be one of this game's files.");
+        var bytes = new byte[claimed + 1];
+        var length = 0;
+        for (int read; (read = RandomAccess.Read(file, bytes.AsSpan(length), length)) > 0;)
+        {
+            length += read;
+            if (length == bytes.Length && length <= MaxLength)
+                Array.Resize(ref bytes, Math.Min(2 * length, MaxLength + 1));
+            else if (length > MaxLength)
+                throw new InvalidDataException($"{path} is too large to be one of this game's files.");
+        }
+        return bytes[..length];
     }
 
-    /// <summary>Writes a file of the data folder whole or not at all, even if the power fails.</summary>
+    /// <summary>
+    /// Writes a file of the data folder whole or not at all, even if the power fails. Only a fresh file of this call's
+    /// own is opened, so that nothing placed in the folder can stall the write or receive another's bytes.
+    /// </summary>
     public static void WriteBinaryFile(string fileName, byte[]? bytes, DateTime? lastWriteTimeUtc = null)
     {
         if (bytes is null or [])
             return;
 
         // Every file in the save folder counts as a save, so the unfinished one lies outside it.
-        var (target, temporary) = (InDataFolder(fileName), InDataFolder(TemporaryFile));
+        var target = InDataFolder(fileName);
+        var temporary = InDataFolder($"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            RandomAccess.Write(file, bytes, fileOffset: 0);
-            if (lastWriteTimeUtc is { } time)
-                File.SetLastWriteTimeUtc(file, time);
-            RandomAccess.FlushToDisk(file);
+            using (var file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(file, bytes, fileOffset: 0);
+                if (lastWriteTimeUtc is { } time)
+                    File.SetLastWriteTimeUtc(file, time);
+                RandomAccess.FlushToDisk(file);
+            }
+            File.Move(temporary, target, overwrite: true);
         }
-        File.Move(temporary, target, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Deletes what writes that were cut short left in a data folder, without opening it. Only the one copy of the game
+    /// that holds the folder may do so, or it would pull a file from under another's write.
+    /// </summary>
+    public static void DeleteUnfinished(string dataFolder)
+    {
+        if (Directory.Exists(dataFolder))
+            Array.ForEach(Directory.GetFiles(dataFolder, $"{UnfinishedPrefix}*{UnfinishedSuffix}"), TryDelete);
     }
 
     /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>
@@ -126,6 +171,33 @@ public static class IOTools
     /// <inheritdoc cref="GetFileLastWriteTime"/>
     public static DateTime GetFileCreationTime(string file) =>
         File.Exists(file) ? File.GetCreationTime(file) : DateTime.MinValue;
+
+    /// <inheritdoc cref="ReadBinaryFile"/>
+    private static SafeFileHandle? OpenToRead(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+            return UnixFiles.OpenToRead(path);
+        try
+        {
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // What is left is deleted at the next start.
+        }
+    }
 
     // No match reaches further back than the data is long, and the coder would spend 90 MB on the whole dictionary.
     private static int WindowFor(int length) => Math.Clamp(length, SmallestWindow, DictionarySize);

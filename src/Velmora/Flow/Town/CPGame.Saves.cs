@@ -43,6 +43,7 @@ public sealed partial class CPGame
 
     private void NewSave()
     {
+        GameManager.ProfileChosen = false;
         Tutorial.Close();
         Ask("是否开启新手指南?", Tutorial.Init, () => PlayerManager.Tutorial = false);
 
@@ -54,6 +55,7 @@ public sealed partial class CPGame
             PlayerManager.AddEquipment(piece.ID);
         PlayerManager.Goldcoin = campaign.newGameCoin;
         PlayerManager.Level = campaign.startLevel;
+        GameManager.ProfileChosen = true;
     }
 
     private void Ask(string question, Action onConfirm, Action onCancel)

@@ -60,6 +60,8 @@ public sealed partial class CPGame : ControlPanel
 
     public override void Init()
     {
+        // Whatever fails from here on, the empty profile of the start is never saved over the player's.
+        GameManager.ProfileChosen = false;
         base.Init();
         GameManager.ReadSettings();
         ReadSave();

@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Velmora.Core.IO;
+
+/// <summary>
+/// The few calls of the C library that .NET does not offer: opening a file without waiting for a writer, asking what
+/// kind of file a handle is, and a lock that the system lets go of when the process ends.
+/// </summary>
+internal static partial class UnixFiles
+{
+    private const string Library = "libc";
+
+    private const int FileTypeMask = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int LockExclusive = 2;
+    private const int LockNotWaiting = 4;
+
+    // Linux: the same on every processor. macOS: the numbers of its own headers.
+    private static readonly int NotWaiting = OperatingSystem.IsMacOS() ? 0x4 : 0x800;
+    private static readonly int NoTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
+    private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+    private static readonly int WouldWait = OperatingSystem.IsMacOS() ? 35 : 11;
+    private const int NoSuchFile = 2;
+    private const int NotAFolder = 20;
+
+    // Linux: statx, whose record is laid out alike on every processor.
+    private const int CurrentFolder = -100;
+    private const int EmptyPath = 0x1000;
+    private const uint TypeAndIdentity = 0x1 | 0x100;
+    private const int StatxLength = 256;
+    private const int StatxMode = 28, StatxInode = 32, StatxDeviceMajor = 136, StatxDeviceMinor = 140;
+
+    // macOS: stat with 64-bit inode numbers, which is shorter.
+    private const int StatDevice = 0, StatMode = 4, StatInode = 8;
+
+    /// <summary>Where a file lies: its device and its number there.</summary>
+    public readonly record struct Identity(ulong Device, ulong Inode);
+
+    /// <summary>What the system says of a file: whether it is a regular one, and which file it is.</summary>
+    public readonly record struct Kind(bool IsRegular, Identity Identity);
+
+    /// <summary>
+    /// Opens a file for reading without waiting: a pipe that no one writes opens at once. Null when there is no such
+    /// file.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    public static SafeFileHandle? OpenToRead(string path)
+    {
+        var descriptor = Open(path, NotWaiting | NoTerminal | CloseOnExec);
+        if (descriptor >= 0)
+            return new SafeFileHandle(descriptor, ownsHandle: true);
+        var error = Marshal.GetLastPInvokeError();
+        return error is NoSuchFile or NotAFolder ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+    }
+
+    /// <summary>Null when the system cannot tell, which an old kernel or a strict sandbox may cause.</summary>
+    public static Kind? KindOf(SafeFileHandle file) => KindOf(file, path: null);
+
+    /// <inheritdoc cref="KindOf(SafeFileHandle)"/>
+    public static Kind? KindOf(string path) => KindOf(file: null, path);
+
+    /// <summary>True when the lock was taken; false when another open file holds it.</summary>
+    /// <exception cref="IOException">The file system keeps no locks.</exception>
+    public static bool TryLock(SafeFileHandle file)
+    {
+        if (Flock(file, LockExclusive | LockNotWaiting) == 0)
+            return true;
+        var error = Marshal.GetLastPInvokeError();
+        return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error));
+    }
+
+    private static unsafe Kind? KindOf(SafeFileHandle? file, string? path)
+    {
+        const int Length = StatxLength;
+        var record = stackalloc byte[Length];
+        var bytes = new Span<byte>(record, Length);
+        bytes.Clear();
+        try
+        {
+            if (OperatingSystem.IsMacOS())
+            {
+                var intel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+                var answer = (file, intel) switch
+                {
+                    (null, false) => StatPath(path!, record),
+                    (null, true) => StatPathIntel(path!, record),
+                    (_, false) => Fstat(file, record),
+                    (_, true) => FstatIntel(file, record),
+                };
+                return answer != 0 ? null : new Kind(
+                    IsRegular(BitConverter.ToUInt16(bytes[StatMode..])),
+                    new Identity(BitConverter.ToUInt32(bytes[StatDevice..]), BitConverter.ToUInt64(bytes[StatInode..])));
+            }
+
+            var result = file is null
+                ? Statx(CurrentFolder, path!, 0, TypeAndIdentity, record)
+                : StatxHandle(file, "", EmptyPath, TypeAndIdentity, record);
+            return result != 0 ? null : new Kind(
+                IsRegular(BitConverter.ToUInt16(bytes[StatxMode..])),
+                new Identity(
+                    ((ulong)BitConverter.ToUInt32(bytes[StatxDeviceMajor..]) << 32) | BitConverter.ToUInt32(bytes[StatxDeviceMinor..]),
+                    BitConverter.ToUInt64(bytes[StatxInode..])));
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsRegular(int mode) => (mode & FileTypeMask) == RegularFile;
+
+    [LibraryImport(Library, EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport(Library, EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(SafeFileHandle file, int operation);
+
+    [LibraryImport(Library, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int Statx(int folder, string path, int flags, uint mask, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int StatxHandle(SafeFileHandle file, string path, int flags, uint mask, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "fstat", SetLastError = true)]
+    private static unsafe partial int Fstat(SafeFileHandle file, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "fstat$INODE64", SetLastError = true)]
+    private static unsafe partial int FstatIntel(SafeFileHandle file, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "stat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int StatPath(string path, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "stat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int StatPathIntel(string path, byte* record);
+}

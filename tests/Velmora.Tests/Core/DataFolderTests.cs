@@ -1,0 +1,216 @@
+using System.Diagnostics;
+
+namespace Velmora.Tests.Core;
+
+/// <summary>Whatever lies in the data folder, reading and writing neither wait on it nor mix two writers' files.</summary>
+public sealed class DataFolderTests : IDisposable
+{
+    /// <summary>Far more than any of these takes, so that a stall fails the test instead of hanging the suite.</summary>
+    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(30);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("velmora-data").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("regular", null)]
+    [InlineData("missing", null)]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("endless", "is not a regular file")]
+    [InlineData("folder", "is not a regular file")]
+    [InlineData("sparse", "is too large")]
+    public void OnlyARegularFileOfAFittingLengthIsRead(string kind, string? refusal)
+    {
+        var path = Path.Combine(folder, "file");
+        var content = new byte[] { 1, 2, 3 };
+        switch (kind)
+        {
+            case "regular":
+                File.WriteAllBytes(path, content);
+                break;
+            case "pipe":
+                MakePipe(path);
+                break;
+            case "endless":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "sparse":
+                using (var sparse = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write))
+                    RandomAccess.SetLength(sparse, 1L << 40);
+                break;
+        }
+
+        var read = Within(Stall, () =>
+        {
+            try
+            {
+                return (object?)IOTools.ReadBinaryFile(path, relative: false);
+            }
+            catch (Exception error)
+            {
+                return error;
+            }
+        });
+
+        if (refusal is not null)
+            Assert.Contains(refusal, Assert.IsType<InvalidDataException>(read).Message);
+        else
+            Assert.Equal(kind == "missing" ? null : content, read);
+    }
+
+    [Fact]
+    public void AWriteOpensNothingThatIsAlreadyThereAndLeavesNothingBehind()
+    {
+        MakePipe(Path.Combine(folder, "writing.tmp"));
+        Directory.CreateDirectory(Path.Combine(folder, "game"));
+        MakePipe(Path.Combine(folder, "game", "setting.qorv"));
+
+        Within(Stall, () => InScene(() => IOTools.WriteBinaryFile("game/setting.qorv", [7])));
+
+        Assert.Equal([7], File.ReadAllBytes(Path.Combine(folder, "game", "setting.qorv")));
+        Assert.Equal([Path.Combine(folder, "writing.tmp")], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void TwoWritersInOneFolderEachFindTheirOwnBytesUnderTheirOwnNames()
+    {
+        const int Writes = 200;
+
+        int[] Write(byte writer) => InScene(() =>
+        {
+            var wrong = new List<int>();
+            for (var i = 0; i < Writes; i++)
+            {
+                var bytes = new byte[1000 + i];
+                Array.Fill(bytes, writer);
+                IOTools.WriteBinaryFile($"game/saves/{writer}", bytes);
+                if (!IOTools.ReadBinaryFile($"game/saves/{writer}", relative: true)!.SequenceEqual(bytes))
+                    wrong.Add(i);
+            }
+            return wrong.ToArray();
+        });
+
+        var writers = new[] { Task.Run(() => Write(1)), Task.Run(() => Write(2)) };
+
+        Assert.All(writers, writer => Assert.Empty(writer.Result));
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void WhatKilledWritesLeftIsDeletedWithoutBeingOpened()
+    {
+        MakePipe(Path.Combine(folder, "writing.tmp"));
+        File.WriteAllBytes(Path.Combine(folder, "writing0123.tmp"), [1]);
+        File.WriteAllBytes(Path.Combine(folder, "velmora.log"), [1]);
+
+        Within(Stall, () => IOTools.DeleteUnfinished(folder));
+
+        Assert.Equal([Path.Combine(folder, "velmora.log")], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void OneHolderAtATimeAndASecondWritesNothing()
+    {
+        using var first = DataFolderLock.Take(folder);
+        var before = Snapshot();
+
+        using (var second = DataFolderLock.Take(folder))
+            Assert.Equal((false, true), (second.IsHeld, second.HeldElsewhere));
+
+        Assert.Equal(before, Snapshot());
+        Assert.True(first.IsHeld);
+        first.Dispose();
+        using var third = DataFolderLock.Take(folder);
+        Assert.True(third.IsHeld);
+    }
+
+    [Fact]
+    public void TheLockOfAKilledProcessIsFreeAtOnce()
+    {
+        var path = Path.Combine(folder, DataFolderLock.FileName);
+        using var holder = Process.Start("flock", ["--no-fork", path, "sleep", "600"]);
+        try
+        {
+            for (var clock = Stopwatch.StartNew(); !IsHeldBy(holder);)
+                Assert.True(clock.Elapsed < Stall, "The other process takes no lock.");
+
+            holder.Kill();
+            holder.WaitForExit();
+
+            using var claim = DataFolderLock.Take(folder);
+            Assert.True(claim.IsHeld);
+            using var other = Process.Start("flock", ["--nonblock", path, "true"])!;
+            other.WaitForExit();
+            Assert.NotEqual(0, other.ExitCode);
+        }
+        finally
+        {
+            if (!holder.HasExited)
+                holder.Kill();
+        }
+    }
+
+    [Fact]
+    public void APipeInTheLocksPlaceIsPutAside()
+    {
+        MakePipe(Path.Combine(folder, DataFolderLock.FileName));
+
+        using var claim = Within(Stall, () => DataFolderLock.Take(folder));
+
+        Assert.True(claim.IsHeld);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeGivesNoLockAndKeepsNoOneOut()
+    {
+        var notAFolder = Path.Combine(folder, "file");
+        File.WriteAllBytes(notAFolder, []);
+
+        using var claim = DataFolderLock.Take(notAFolder);
+
+        Assert.Equal((false, false), (claim.IsHeld, claim.HeldElsewhere));
+        Assert.NotNull(claim.Problem);
+    }
+
+    private static void MakePipe(string path) => Process.Start("mkfifo", [path])!.WaitForExit();
+
+    private static T Within<T>(TimeSpan limit, Func<T> work)
+    {
+        var task = Task.Run(work);
+        Assert.True(task.Wait(limit), "It waits on the file.");
+        return task.Result;
+    }
+
+    private static void Within(TimeSpan limit, Action work) => Within(limit, () =>
+    {
+        work();
+        return true;
+    });
+
+    // A scene's files lie in its device's folder, and a scene belongs to the thread that made it.
+    private T InScene<T>(Func<T> work)
+    {
+        new Scene(logSink: new MemoryLog()).Register(new Device(folder, TimeProvider.System));
+        return work();
+    }
+
+    private void InScene(Action work) => InScene(() =>
+    {
+        work();
+        return true;
+    });
+
+    private bool IsHeldBy(Process holder)
+    {
+        Assert.False(holder.HasExited);
+        using var claim = DataFolderLock.Take(folder);
+        return claim.HeldElsewhere;
+    }
+
+    private string[] Snapshot() =>
+        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(path => $"{path} {File.GetLastWriteTimeUtc(path):O} {(File.Exists(path) ? new FileInfo(path).Length : -1)}")];
+}
