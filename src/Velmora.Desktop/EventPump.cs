@@ -9,10 +9,15 @@ internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDispos
 {
     private static readonly Vector2 FarOutside = new(-100_000);
 
+    /// <summary>Set by a signal, on a thread of its own, and heard at the next frame.</summary>
+    private static int closeAsked;
+
     private readonly PosixSignalRegistration[] signals = [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT)];
 
     public void Pump()
     {
+        if (Interlocked.Exchange(ref closeAsked, 0) == 1)
+            Log.Guard(scene.RequestClose);
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
@@ -20,14 +25,17 @@ internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDispos
 
     public void Dispose() => Array.ForEach(signals, signal => signal.Dispose());
 
-    /// <summary>Lets a signal close the window, so that the game can save. A second one ends the program outright.</summary>
+    /// <summary>
+    /// Lets a signal close the window, so that the game can save. A second one ends the program outright. The window's
+    /// event queue is not asked to carry it, since it may refuse an event, and the signal would then end the game unsaved.
+    /// </summary>
     private static PosixSignalRegistration CloseOn(PosixSignal signal)
     {
         var heard = 0;
         return PosixSignalRegistration.Create(signal, context =>
         {
-            var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
-            context.Cancel = Interlocked.Increment(ref heard) == 1 && SDL_PushEvent(&quit);
+            context.Cancel = Interlocked.Increment(ref heard) == 1;
+            Volatile.Write(ref closeAsked, 1);
         });
     }
 
