@@ -168,7 +168,7 @@ public sealed class StartTests : FlowTest
         PutInPlace(Path.Combine(Path.GetDirectoryName(older)!, "newest.qorv"), kind);
 
         Assert.Contains(reason, Assert.Throws<LoggedError>(() => game.Restart()).Message);
-        Assert.Equal("存档加载失败,是否读取更早的存档({0:G}?)".Fill(IOTools.GetFileLastWriteTime(older)), Asked);
+        Assert.Equal($"存档加载失败,是否读取更早的存档({IOTools.GetFileLastWriteTime(older).ShowDateTime()}?)", Asked);
         AnswerWithErrors(true);
         Assert.Equal("x100", TownPanel.goldenCoinNum.Text);
     }
