@@ -109,9 +109,13 @@ public sealed class RunningGame : IDisposable
     {
         using var other = Process.Start(start)!;
         var errors = other.StandardError.ReadToEndAsync();
-        if (!other.WaitForExit(Patience))
+        var ended = other.WaitForExit(patience);
+        if (!ended)
+        {
             other.Kill();
-        Assert.True(other.HasExited, "The other copy did not end.");
+            other.WaitForExit();
+        }
+        Assert.True(ended, "The other copy did not end.");
         return (other.ExitCode, errors.Result);
     }
 
