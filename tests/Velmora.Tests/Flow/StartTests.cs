@@ -146,6 +146,8 @@ public sealed class StartTests : FlowTest
         game.Restart();
 
         Assert.Equal((1f, false, "x100", null), (GameManager.Volume, GameManager.Mute, TownPanel.goldenCoinNum.Text, Asked));
+        Assert.Contains(((MemoryLog)game.Scene.LogSink).Messages,
+            line => line.StartsWith("The settings were not read") && line.Contains("is not a regular file"));
         game.Wait(2);
         game.Scene.RequestClose();
         game.Restart();

@@ -82,10 +82,20 @@ public sealed class GameManager : Manager<GameManager>
         Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
 
     /// <summary>A file that is missing, damaged or anything else is not worth a log entry: the present settings stay.</summary>
+    /// <summary>Settings that cannot be read trouble no player: the defaults stand, and only the log says why.</summary>
     public static bool ReadSettings()
     {
-        if (Quietly(() => IOTools.ReadBinaryFile(Instance.settingsPath, relative: true) is { } file ? Unpack<SettingsMemo>(file) : null)
-            is not { } settings)
+        SettingsMemo? settings;
+        try
+        {
+            settings = IOTools.ReadBinaryFile(Instance.settingsPath, relative: true) is { } file ? Unpack<SettingsMemo>(file) : null;
+        }
+        catch (Exception error)
+        {
+            Log.Message($"The settings were not read, so the defaults stand: {error.Message}");
+            return false;
+        }
+        if (settings is null)
             return false;
         Volume = settings.volume;
         Mute = settings.mute;
