@@ -42,11 +42,22 @@ public sealed class ContentFiles
         return new(yaml, [.. imported]);
     }
 
+    /// <summary>Every scalar that the YAML writes, keys included, with the line where it stands.</summary>
+    public IEnumerable<(SourcePlace Place, string Text)> Scalars() => Yaml.SelectMany(file => file.Entries).SelectMany(ScalarsOf);
+
     /// <summary>These files and one more, given as text.</summary>
     public ContentFiles With(string yaml, string name = "text.yaml") => new([.. Yaml, new YamlFile(name, yaml)], Imported);
 
     /// <summary>The imported assets and only those YAML files whose name passes the test.</summary>
     public ContentFiles Only(Func<string, bool> isWanted) => new([.. Yaml.Where(file => isWanted(file.Name))], Imported);
+
+    private static IEnumerable<(SourcePlace, string)> ScalarsOf(Node node) => node switch
+    {
+        ScalarNode scalar => [(scalar.Place, scalar.Text)],
+        ListNode list => list.Items.SelectMany(ScalarsOf),
+        MapNode map => map.Pairs.SelectMany(pair => ScalarsOf(pair.Key).Concat(ScalarsOf(pair.Value))),
+        _ => [],
+    };
 }
 
 internal sealed record ImportedFile(string Id, SourcePlace Place, Asset Asset);

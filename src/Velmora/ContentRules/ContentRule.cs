@@ -40,6 +40,13 @@ internal abstract class ContentRule
             mistakes.Add(Library.Mistake(owner, rule));
     }
 
+    /// <summary>Tells <paramref name="rule"/> at a line of the files, unless it holds.</summary>
+    protected void Require(SourcePlace place, bool holds, string rule)
+    {
+        if (!holds)
+            mistakes.Add(new ContentMistake(place, rule));
+    }
+
     /// <summary>Each ID that is given must name a <typeparamref name="T"/>.</summary>
     protected void RequireKnown<T>(object owner, params IEnumerable<string?> ids) where T : class => mistakes.AddRange(
         ids.OfType<string>().Where(id => Library.Find<T>(id) is null).Select(id => Library.Unknown<T>(owner, id)));

@@ -30,14 +30,14 @@ public sealed class ContentCheckTests
     public void TheGameDoesNotStartOnContentThatBreaksARule() =>
         Assert.Throws<ContentException>(() => TestWorld.WholeGame("- {id: x, like: knight, activeIDs: []}"));
 
-    // The font's package has the character, but the game's cut of it does not, for no text used it.
-    [Fact]
-    public void ACharacterThatTheShippedFontLacksStopsTheGameAtItsLine()
+    // The font's package has the character, but the game's cut of it does not, for no text used it. Any text counts,
+    // whatever kind of entry writes it.
+    [Theory]
+    [InlineData("- {id: y, like: knight, title: \"骑龘\"}")]
+    [InlineData("- !TextMap {id: y, map: {骑: \"<color=#8a5c0c>龘</color>\"}}")]
+    public void ACharacterThatTheShippedFontLacksStopsTheGameAtItsLine(string entry)
     {
-        var mistake = Assert.Single(MistakesOf("""
-            - {id: x, like: knight}
-            - {id: y, like: knight, title: "骑龘"}
-            """));
+        var mistake = Assert.Single(MistakesOf($"- {{id: x, like: knight}}\n{entry}\n"));
 
         Assert.EndsWith(":2: the font has no glyph for \"龘\": remake it with tools/make-font.sh", mistake.ToString());
     }

@@ -81,7 +81,6 @@ public sealed class GameManager : Manager<GameManager>
     public static bool WriteSettings() =>
         Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
 
-    /// <summary>A file that is missing, damaged or anything else is not worth a log entry: the present settings stay.</summary>
     /// <summary>Settings that cannot be read trouble no player: the defaults stand, and only the log says why.</summary>
     public static bool ReadSettings()
     {

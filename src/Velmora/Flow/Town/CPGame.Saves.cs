@@ -37,7 +37,7 @@ public sealed partial class CPGame
     }
 
     private void AskOldSave(DateTime written, Action read) =>
-        Ask("存档加载失败,是否读取更早的存档({0}?)".Fill(written.ShowDateTime()), read, () => AskRestart("是否开始新游戏?"));
+        Ask($"存档加载失败,是否读取更早的存档({written.ShowDateTime()}?)", read, () => AskRestart("是否开始新游戏?"));
 
     private void AskRestart(string question) => Ask(question, NewSave, Close);
 
