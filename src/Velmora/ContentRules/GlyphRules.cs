@@ -1,3 +1,4 @@
+using System.Text;
 using Velmora.Engine.Text;
 
 namespace Velmora.ContentRules;
@@ -10,10 +11,26 @@ internal sealed class GlyphRules : ContentRule
 {
     protected override void Check()
     {
-        foreach (var (place, text) in Library.Files.Scalars())
+        var texts = Library.Files.Scalars().ToList();
+
+        // The font is asked once, about every character there is; only a gap sends the rule looking for its lines.
+        var seen = new HashSet<Rune>();
+        foreach (var (_, text) in texts)
         {
-            var missing = string.Concat(ChineseFont.MissingGlyphs(text));
-            Require(place, missing.Length == 0, $"the font has no glyph for \"{missing}\": remake it with tools/make-font.sh");
+            foreach (var rune in text.EnumerateRunes())
+                seen.Add(rune);
+        }
+        var written = new StringBuilder();
+        foreach (var rune in seen)
+            written.Append(rune.ToString());
+        var missing = ChineseFont.MissingGlyphs(written.ToString()).ToHashSet();
+        if (missing.Count == 0)
+            return;
+
+        foreach (var (place, text) in texts)
+        {
+            var gaps = string.Concat(text.EnumerateRunes().Where(missing.Contains).Distinct());
+            Require(place, gaps.Length == 0, $"the font has no glyph for \"{gaps}\": remake it with tools/make-font.sh");
         }
     }
 }
