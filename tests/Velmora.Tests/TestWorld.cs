@@ -21,8 +21,11 @@ public sealed class TestWorld : IDisposable
     {
     }
 
-    private TestWorld(Func<GameContent, int, Device, ILogSink, Scene> build, ContentFiles files, string yaml, int seed) =>
-        Scene = build(Content with { Files = files.With(yaml) }, seed, new Device(DataFolder, Clock), log);
+    private TestWorld(Func<GameContent, int, Device, ILogSink, Scene> build, ContentFiles files, string yaml, int seed)
+    {
+        Files = files.With(yaml);
+        Scene = build(Content with { Files = Files }, seed, new Device(DataFolder, Clock), log);
+    }
 
     /// <summary>The game's own content. The public classes of the tests are kinds too.</summary>
     public static GameContent Content => Shipped.Value;
@@ -30,6 +33,9 @@ public sealed class TestWorld : IDisposable
     public Scene Scene { get; }
 
     public ContentLibrary Library => Scene.Get<ContentLibrary>();
+
+    /// <summary>The files that this world's content was bound from.</summary>
+    public ContentFiles Files { get; }
 
     /// <summary>This world's own; it exists once something is saved.</summary>
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), $"velmora-{Guid.NewGuid():N}");

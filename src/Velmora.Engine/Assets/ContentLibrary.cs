@@ -9,20 +9,19 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, List<Entry>> byId = [];
     private readonly Dictionary<object, SourcePlace> places = new(ReferenceEqualityComparer.Instance);
 
-    private ContentLibrary(ContentFiles files) => Files = files;
+    private ContentLibrary()
+    {
+    }
 
     public static ContentLibrary Current => Scene.Current.Get<ContentLibrary>();
 
     internal IReadOnlyList<Entry> Entries => entries;
 
-    /// <summary>The files that the content was bound from.</summary>
-    public ContentFiles Files { get; }
-
     /// <summary>Makes the objects that the files describe in the current scene, and registers their library there.</summary>
     /// <exception cref="ContentException">The content has mistakes.</exception>
     public static ContentLibrary Bind(ContentFiles files, ContentKinds kinds)
     {
-        var library = new ContentLibrary(files);
+        var library = new ContentLibrary();
         List<ContentMistake> mistakes = [.. files.Yaml.SelectMany(file => file.Mistakes)];
         if (!files.Yaml.Any(file => file.IsUnreadable))
             new Binder(library, files, kinds, mistakes).BindAll();

@@ -1,4 +1,5 @@
 using System.Text;
+using Velmora.Engine.Assets;
 using Velmora.Engine.Text;
 
 namespace Velmora.ContentRules;
@@ -7,11 +8,11 @@ namespace Velmora.ContentRules;
 /// The font can draw every text that the content writes: it holds only the characters that were written when it was
 /// made.
 /// </summary>
-internal sealed class GlyphRules : ContentRule
+internal sealed class GlyphRules(ContentFiles files) : ContentRule
 {
     protected override void Check()
     {
-        var texts = Library.Files.Scalars().ToList();
+        var texts = files.Scalars().ToList();
 
         // The font is asked once, about every character there is; only a gap sends the rule looking for its lines.
         var seen = new HashSet<Rune>();

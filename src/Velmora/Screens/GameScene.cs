@@ -16,7 +16,7 @@ public static class GameScene
     public static Scene Build(GameContent content, int seed, Device device, ILogSink log)
     {
         var scene = BuildRules(content, seed, device, log);
-        ContentCheck.Run();
+        ContentCheck.Run(content.Files);
         GameCamera.Build(content.Folder);
         SharedScreens.Build();
         TownScreen.Build();

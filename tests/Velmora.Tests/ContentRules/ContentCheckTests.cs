@@ -10,7 +10,7 @@ public sealed class ContentCheckTests
     {
         using var world = TestWorld.WithContent();
 
-        ContentCheck.Run();
+        ContentCheck.Run(world.Files);
 
         Assert.Empty(world.Messages);
     }
@@ -110,6 +110,6 @@ public sealed class ContentCheckTests
     private static IReadOnlyList<ContentMistake> MistakesOf(string yaml)
     {
         using var world = TestWorld.WithContent(yaml);
-        return Assert.Throws<ContentException>(ContentCheck.Run).Mistakes;
+        return Assert.Throws<ContentException>(() => ContentCheck.Run(world.Files)).Mistakes;
     }
 }
