@@ -96,26 +96,15 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal([7, 6, 5, 4, null], Enumerable.Range(0, 5).Select(LevelOfSave));
     }
 
-    [Fact]
-    public void TwoSavesInOneSecondShareAName()
-    {
-        Save(1, minutesLater: 0);
-        Save(2, minutesLater: 0);
-
-        Assert.Equal(" 2030-03-04-17-06-07.qorv", Path.GetFileName(Assert.Single(Directory.GetFiles(SaveFolder))));
-        Assert.Equal(2, LevelOfSave(0));
-    }
-
-    [Fact]
+    [AdministratorFact]
     public void ASaveThatCannotBeWrittenIsLoggedAndCostsNoOldOne()
     {
+        using var disk = FileSystems.Memory(world.DataFolder, "size=1m");
         for (var level = 1; level <= 4; level++)
             Save(level);
 
-        // Unlike a read-only folder, a folder where the file belongs stops an administrator too.
-        world.Clock.Now += TimeSpan.FromMinutes(1);
-        Directory.CreateDirectory(Path.Combine(SaveFolder, $" {world.Clock.Now:yyyy-MM-dd-HH-mm-ss}.qorv", "in the way"));
-        Directory.CreateDirectory(Path.Combine(world.DataFolder, GameManager.Instance.settingsPath, "in the way"));
+        // Unlike a folder that only its owner may write, a disk that may only be read stops an administrator too.
+        FileSystems.Run("mount", "-o", "remount,ro", world.DataFolder);
         PlayerManager.Level = 5;
 
         Assert.False(GameManager.WriteSave());

@@ -8,6 +8,9 @@ public sealed class GameManager : Manager<GameManager>
 {
     private const float FaintestVolume = 0.0001f;
 
+    /// <summary>How many seconds after its own a save looks for a free name.</summary>
+    private const int MostNamesTried = 1000;
+
     /// <summary>The coarsest step in which a file system keeps its times.</summary>
     private static readonly TimeSpan FileTimeStep = TimeSpan.FromSeconds(2);
 
@@ -17,6 +20,9 @@ public sealed class GameManager : Manager<GameManager>
     private bool mute;
     private bool tutorial = true;
     private bool profileChosen = true;
+
+    /// <summary>The save that this run read, which the rotation spares.</summary>
+    private string? loadedSave;
 
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
@@ -101,12 +107,28 @@ public sealed class GameManager : Manager<GameManager>
         return true;
     }
 
-    public static bool WriteSave()
+    public static bool WriteSave() => WriteSave(out _);
+
+    /// <param name="problem">Why the save failed, in the player's words; none when it was not due.</param>
+    public static bool WriteSave(out string? problem)
     {
-        if (ProfileChosen)
-            return Log.Guard(Instance.Save);
-        Log.Message("The profile was neither loaded nor begun, so it is not saved.");
-        return false;
+        problem = null;
+        if (!ProfileChosen)
+        {
+            Log.Message("The profile was neither loaded nor begun, so it is not saved.");
+            return false;
+        }
+        try
+        {
+            Instance.Save();
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Error(error);
+            problem = IOTools.DescribeFailure(error);
+            return false;
+        }
     }
 
     /// <summary>Makes a save and throws it away, so that the first real one does not wait for its code to be compiled.</summary>
@@ -118,19 +140,20 @@ public sealed class GameManager : Manager<GameManager>
         var loaded = false;
         Log.Guard(() =>
         {
-            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path)
+            if (Instance.ListReadableSaves().ElementAtOrDefault(index) is not { } path)
                 return;
             var file = IOTools.ReadBinaryFile(path, relative: false) ?? throw new InvalidDataException($"{path} is gone.");
             if (file is [])
                 throw new InvalidDataException($"{path} is empty.");
             PlayerManager.Instance.ReadFromObject(Unpack<SaveMemo>(file));
             loaded = ProfileChosen = true;
+            Instance.loadedSave = path;
         });
         return loaded;
     }
 
-    /// <summary>The full paths of the saves, newest first; null when their folder cannot be read.</summary>
-    public static string[]? GetSavePathes() => Quietly(Instance.ListSaves);
+    /// <summary>The full paths of the saves that can be read, newest first; null when their folder cannot be read.</summary>
+    public static string[]? GetSavePathes() => Quietly(Instance.ListReadableSaves);
 
     public static int GetSaveCount() => GetSavePathes()?.Length ?? 0;
 
@@ -159,20 +182,74 @@ public sealed class GameManager : Manager<GameManager>
             Scene.GetOrCreate<AudioMixer>().SetLevel(channel, MixerLevel);
     }
 
+    /// <summary>Every file of the save folder, newest first.</summary>
     private string[] ListSaves() => IOTools.SortFileByData(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), order: false);
+
+    /// <summary>A save that another user keeps to himself is passed over, not taken for a damaged one.</summary>
+    private string[] ListReadableSaves() => Array.FindAll(ListSaves(), path =>
+    {
+        if (IOTools.CanRead(path))
+            return true;
+        Log.Message($"{path} may not be read, so it is passed over and kept.");
+        return false;
+    });
 
     private void Save()
     {
         var now = Device.Current.Clock.GetLocalNow();
-        var name = string.Format(CultureInfo.InvariantCulture, "{0}/{1: yyyy-MM-dd-HH-mm-ss}.qorv", savePath, now);
-        var others = Array.FindAll(ListSaves(), path => Path.GetFileName(path) != Path.GetFileName(name));
+        var saves = ListSaves();
 
         // Saves are ordered by their files' times, and the clock may have been set back since the last one.
-        var earliest = others is [var newest, ..] ? File.GetLastWriteTimeUtc(newest) + FileTimeStep : DateTime.MinValue;
+        var newest = saves is [var first, ..] ? IOTools.GetLastWriteTimeUtc(first) : DateTime.MinValue;
+        var earliest = newest > DateTime.MaxValue - FileTimeStep ? DateTime.MaxValue : newest + FileTimeStep;
         var time = now.UtcDateTime > earliest ? now.UtcDateTime : earliest;
-        IOTools.WriteBinaryFile(name, Pack(PlayerManager.Instance.WriteToObject()), time);
+        var written = IOTools.WriteNewBinaryFile(NamesFrom(now.DateTime), Pack(PlayerManager.Instance.WriteToObject()), time);
+        // The save is made; what follows only tidies the folder.
+        Log.Guard(() => PutFirst(written));
+        Log.Guard(() => RemoveOldest(written));
+    }
 
-        if (others is [.., var oldest] && others.Length + 1 >= maxSaveCount)
+    /// <summary>The names that a save made at <paramref name="start"/> may take: its second's, or the first free one after.</summary>
+    private IEnumerable<string> NamesFrom(DateTime start)
+    {
+        for (var seconds = 0; seconds < MostNamesTried && start <= DateTime.MaxValue.AddSeconds(-seconds); seconds++)
+            yield return string.Format(CultureInfo.InvariantCulture, "{0}/{1: yyyy-MM-dd-HH-mm-ss}.qorv", savePath, start.AddSeconds(seconds));
+    }
+
+    /// <summary>
+    /// A file system that cannot hold the time that was asked for gives the save the latest that it can hold, and a save
+    /// from a wrong clock may lie there already. Those that would be read before the new one are set back behind it.
+    /// </summary>
+    private void PutFirst(string written)
+    {
+        var ahead = ListReadableSaves().TakeWhile(path => !IsSame(path, written)).ToArray();
+        if (ahead is [])
+            return;
+        var time = IOTools.GetLastWriteTimeUtc(written);
+        for (var i = 0; i < ahead.Length; i++)
+        {
+            var earlier = time - (FileTimeStep * (i + 1));
+            Log.Message($"{ahead[i]} would be read before the save just written, so its time is set back to {earlier:O}.");
+            Log.Guard(() => File.SetLastWriteTimeUtc(ahead[i], earlier));
+        }
+        if (!IsSame(ListReadableSaves()[0], written))
+            Log.Error($"{written} is not the newest save, though it was written last.");
+    }
+
+    /// <summary>
+    /// Keeps the number of saves, and never at the cost of the save that this run read or wrote, nor of one that cannot
+    /// be read, which may still be the player's.
+    /// </summary>
+    private void RemoveOldest(string written)
+    {
+        var saves = ListSaves();
+        if (saves.Length < maxSaveCount)
+            return;
+        var oldest = Array.FindLast(saves, path => !IsSame(path, written) && !IsSame(path, loadedSave) && IOTools.CanRead(path));
+        if (oldest is not null)
             IOTools.DeleteFile(oldest);
     }
+
+    private static bool IsSame(string path, string? other) =>
+        other is not null && Path.GetFileName(path) == Path.GetFileName(other);
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 using SharpCompress.Compressors.LZMA;
 
@@ -19,6 +20,13 @@ public static class IOTools
     private const int FastBytes = 128;
     private const int SmallestWindow = 1 << 12;
     private const string UnfinishedPrefix = "writing", UnfinishedSuffix = ".tmp";
+    private const string SaveNameDate = "yyyy-MM-dd-HH-mm-ss";
+
+    // The errors of a write, as the system numbers them.
+    private const int NoSpace = 28, ReadOnlyFileSystem = 30, NoQuota = 122;
+    private const int WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
+    private const int WindowsFileExists = unchecked((int)0x80070050), WindowsAlreadyExists = unchecked((int)0x800700B7);
 
     /// <summary>The record stream of a save or of the settings, followed by zeros up to its buffer's capacity.</summary>
     public static byte[] ToBytes(object record)
@@ -102,34 +110,36 @@ public static class IOTools
     }
 
     /// <summary>
-    /// Writes a file of the data folder whole or not at all, even if the power fails. Only a fresh file of this call's
-    /// own is opened, so that nothing placed in the folder can stall the write or receive another's bytes.
+    /// Writes a file of the data folder whole or not at all, even if the power fails, in place of any file of that name.
+    /// Only a fresh file of this call's own is opened, so that nothing placed in the folder can stall the write or receive
+    /// another's bytes.
     /// </summary>
     public static void WriteBinaryFile(string fileName, byte[]? bytes, DateTime? lastWriteTimeUtc = null)
     {
         if (bytes is null or [])
             return;
-
-        // Every file in the save folder counts as a save, so the unfinished one lies outside it.
         var target = InDataFolder(fileName);
-        var temporary = InDataFolder($"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        try
+        Write(target, bytes, lastWriteTimeUtc, temporary =>
         {
-            using (var file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(file, bytes, fileOffset: 0);
-                if (lastWriteTimeUtc is { } time)
-                    File.SetLastWriteTimeUtc(file, time);
-                RandomAccess.FlushToDisk(file);
-            }
             File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
+            return target;
+        });
+    }
+
+    /// <summary>
+    /// Writes a new file as <see cref="WriteBinaryFile"/> does, under the first of <paramref name="fileNames"/> that no
+    /// file has: it never replaces one, not even one that another process names at the same moment.
+    /// </summary>
+    /// <returns>The full path of the file written.</returns>
+    /// <exception cref="IOException">Every name is taken, or the file cannot be written.</exception>
+    public static string WriteNewBinaryFile(IEnumerable<string> fileNames, byte[] bytes, DateTime? lastWriteTimeUtc = null)
+    {
+        var targets = fileNames.Select(InDataFolder).ToArray();
+        if (targets is [])
+            throw new ArgumentException("No name was offered.", nameof(fileNames));
+        return Write(targets[0], bytes, lastWriteTimeUtc, temporary =>
+            Array.Find(targets, target => TryRenameWithoutReplacing(temporary, target))
+                ?? throw new IOException($"{targets[0]} and the {targets.Length - 1} names after it are all taken."));
     }
 
     /// <summary>
@@ -146,14 +156,81 @@ public static class IOTools
     public static string[] GetFirstFiles(string path) =>
         Directory.Exists(path) ? Directory.GetFiles(Path.GetFullPath(path)) : [];
 
-    /// <summary>Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest.</summary>
+    /// <summary>
+    /// Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest. Where the
+    /// times are alike, as they are where a file system could not hold them, the date in the names decides.
+    /// </summary>
     public static string[] SortFileByData(string[] paths, bool order)
     {
-        paths.OrderBy(File.GetLastWriteTimeUtc).ThenBy(path => path, StringComparer.Ordinal).ToArray().CopyTo(paths, 0);
+        paths.OrderBy(GetLastWriteTimeUtc).ThenBy(DateInName).ThenBy(path => path, StringComparer.Ordinal).ToArray().CopyTo(paths, 0);
         if (!order)
             Array.Reverse(paths);
         return paths;
     }
+
+    /// <summary>
+    /// The time of the last write, held to the times there are: a file of a later or earlier time than any gets the last
+    /// or the first. The earliest for a missing file.
+    /// </summary>
+    public static DateTime GetLastWriteTimeUtc(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                // Windows keeps no time before the year 1601, but many after 9999.
+                return DateTime.MaxValue;
+            }
+        }
+        if (UnixFiles.LastWriteOf(path) is not var (seconds, nanoseconds))
+            return DateTime.MinValue;
+        var sinceEpoch = DateTime.MaxValue - DateTime.UnixEpoch;
+        if (seconds >= (long)sinceEpoch.TotalSeconds)
+            return DateTime.MaxValue;
+        var beforeEpoch = DateTime.UnixEpoch - DateTime.MinValue;
+        if (seconds < -(long)beforeEpoch.TotalSeconds)
+            return DateTime.MinValue;
+        return DateTime.UnixEpoch.AddTicks((seconds * TimeSpan.TicksPerSecond) + (nanoseconds / TimeSpan.NanosecondsPerTick));
+    }
+
+    /// <summary>The date and time that a save's name tells, such as " 2030-01-01-09-00-04.qorv"; the earliest for another name.</summary>
+    public static DateTime DateInName(string path) =>
+        DateTime.TryParseExact(Path.GetFileNameWithoutExtension(path).Trim(), SaveNameDate, CultureInfo.InvariantCulture,
+            DateTimeStyles.None, out var date) ? date : DateTime.MinValue;
+
+    /// <summary>
+    /// Whether this user may read the file: one that another user keeps to himself is no damaged file. True for a file
+    /// that can be opened, whatever it holds, and for one that is gone.
+    /// </summary>
+    public static bool CanRead(string path)
+    {
+        try
+        {
+            OpenToRead(path)?.Dispose();
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Why a file could not be written, in the player's words.</summary>
+    public static string DescribeFailure(Exception error) => error switch
+    {
+        IOException { HResult: NoSpace or NoQuota or WindowsDiskFull or WindowsHandleDiskFull } => "磁盘已满",
+        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtected } => "存档所在的磁盘只能读,不能写",
+        UnauthorizedAccessException => "没有写入存档文件夹的权限",
+        _ => "无法写入存档文件",
+    };
 
     /// <summary>False when there was no such file.</summary>
     public static bool DeleteFile(string path)
@@ -165,8 +242,11 @@ public static class IOTools
     }
 
     /// <summary>In local time; the earliest date there is for a missing file.</summary>
-    public static DateTime GetFileLastWriteTime(string file) =>
-        File.Exists(file) ? File.GetLastWriteTime(file) : DateTime.MinValue;
+    public static DateTime GetFileLastWriteTime(string file) => GetLastWriteTimeUtc(file) switch
+    {
+        var time when time == DateTime.MinValue || time == DateTime.MaxValue => DateTime.SpecifyKind(time, DateTimeKind.Local),
+        var time => time.ToLocalTime(),
+    };
 
     /// <inheritdoc cref="GetFileLastWriteTime"/>
     public static DateTime GetFileCreationTime(string file) =>
@@ -184,6 +264,53 @@ public static class IOTools
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes a fresh file of this call's own and hands it to <paramref name="place"/>, which names it and answers the full
+    /// path. The file is on the disk, and so is its name, before this answers.
+    /// </summary>
+    private static string Write(string target, byte[] bytes, DateTime? lastWriteTimeUtc, Func<string, string> place)
+    {
+        // Every file in the save folder counts as a save, so the unfinished one lies outside it.
+        var temporary = InDataFolder($"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        try
+        {
+            using (var file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(file, bytes, fileOffset: 0);
+                if (lastWriteTimeUtc is { } time)
+                    File.SetLastWriteTimeUtc(file, time);
+                RandomAccess.FlushToDisk(file);
+            }
+            var placed = place(temporary);
+
+            // A name only in memory would be lost with the power, and the file with it.
+            if (!OperatingSystem.IsWindows())
+                UnixFiles.SyncFolder(Path.GetDirectoryName(placed)!);
+            return placed;
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static bool TryRenameWithoutReplacing(string from, string to)
+    {
+        if (!OperatingSystem.IsWindows())
+            return UnixFiles.TryRenameWithoutReplacing(from, to);
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return true;
+        }
+        catch (IOException error) when (error.HResult is WindowsFileExists or WindowsAlreadyExists)
+        {
+            return false;
         }
     }
 

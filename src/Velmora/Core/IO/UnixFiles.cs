@@ -45,13 +45,14 @@ internal static partial class UnixFiles
     /// file.
     /// </summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not read it.</exception>
     public static SafeFileHandle? OpenToRead(string path)
     {
         var descriptor = Open(path, NotWaiting | NoTerminal | CloseOnExec);
         if (descriptor >= 0)
             return new SafeFileHandle(descriptor, ownsHandle: true);
         var error = Marshal.GetLastPInvokeError();
-        return error is NoSuchFile or NotAFolder ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+        return error is NoSuchFile or NotAFolder ? null : throw Failure(error, path);
     }
 
     /// <summary>Null when the system cannot tell, which an old kernel or a strict sandbox may cause.</summary>

@@ -1,0 +1,128 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Core.IO;
+
+// Naming a finished file without replacing another, making it last through a power cut, and reading its time whatever
+// the time is.
+internal static partial class UnixFiles
+{
+    private const int AlreadyThere = 17;
+    private const int NoPermission = 1, NoAccess = 13;
+    private const int NotSupportedHere = 22;
+    private static readonly int NotImplemented = OperatingSystem.IsMacOS() ? 78 : 38;
+
+    // Linux: renameat2's flag. macOS: renamex_np's.
+    private const uint RenameNoReplace = 1, RenameExclusive = 4;
+
+    private static readonly int OnlyFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
+
+    private const uint LastWrite = 0x40;
+    private const int StatxLastWrite = 112, StatLastWrite = 48;
+
+    /// <summary>
+    /// Gives a finished file the name <paramref name="to"/>, unless a file has that name already: false then, and the file
+    /// keeps its own name.
+    /// </summary>
+    /// <exception cref="IOException">The name cannot be given for another reason.</exception>
+    public static bool TryRenameWithoutReplacing(string from, string to)
+    {
+        // A second name that the system refuses where one exists, then the first one taken away.
+        if (Link(from, to) == 0)
+        {
+            Unlink(from);
+            return true;
+        }
+        var error = Marshal.GetLastPInvokeError();
+        if (error == AlreadyThere)
+            return false;
+
+        // Some file systems keep no second names; a rename that refuses to replace is the next best.
+        if (RenameWithoutReplacing(from, to) is not { } renameError)
+            return true;
+        if (renameError == AlreadyThere)
+            return false;
+        throw Failure(renameError == NotSupportedHere || renameError == NotImplemented ? error : renameError, to);
+    }
+
+    /// <summary>Null when the file was renamed, else the error.</summary>
+    private static int? RenameWithoutReplacing(string from, string to)
+    {
+        try
+        {
+            var result = OperatingSystem.IsMacOS()
+                ? RenameExclusively(from, to, RenameExclusive)
+                : RenameAt(CurrentFolder, from, CurrentFolder, to, RenameNoReplace);
+            return result == 0 ? null : Marshal.GetLastPInvokeError();
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return NotImplemented;
+        }
+    }
+
+    /// <summary>Waits until the names in a folder are on the disk, as the files' bytes are already.</summary>
+    /// <exception cref="IOException">The disk did not take them.</exception>
+    public static void SyncFolder(string folder)
+    {
+        var descriptor = Open(folder, OnlyFolder | NoTerminal | CloseOnExec);
+        if (descriptor < 0)
+            throw Failure(Marshal.GetLastPInvokeError(), folder);
+        try
+        {
+            // A few file systems cannot sync a folder, and say so; theirs are synced with the file.
+            if (Fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is var error && error != NotSupportedHere)
+                throw Failure(error, folder);
+        }
+        finally
+        {
+            Close(descriptor);
+        }
+    }
+
+    /// <summary>The seconds since 1970 and the nanoseconds, however far they lie; null when there is no such file.</summary>
+    public static unsafe (long Seconds, uint Nanoseconds)? LastWriteOf(string path)
+    {
+        var record = stackalloc byte[StatxLength];
+        var bytes = new Span<byte>(record, StatxLength);
+        bytes.Clear();
+        int offset, result;
+        if (OperatingSystem.IsMacOS())
+        {
+            offset = StatLastWrite;
+            result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? StatPathIntel(path, record) : StatPath(path, record);
+        }
+        else
+        {
+            offset = StatxLastWrite;
+            result = Statx(CurrentFolder, path, 0, LastWrite, record);
+        }
+        if (result != 0 && Marshal.GetLastPInvokeError() is var error)
+            return error is NoSuchFile or NotAFolder ? null : throw Failure(error, path);
+        return (BitConverter.ToInt64(bytes[offset..]), BitConverter.ToUInt32(bytes[(offset + sizeof(long))..]));
+    }
+
+    /// <summary>What .NET would throw for the same error.</summary>
+    public static Exception Failure(int error, string path)
+    {
+        var message = $"{path}: {Marshal.GetPInvokeErrorMessage(error)}";
+        return error is NoAccess or NoPermission ? new UnauthorizedAccessException(message) : new IOException(message, error);
+    }
+
+    [LibraryImport(Library, EntryPoint = "link", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string from, string to);
+
+    [LibraryImport(Library, EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Unlink(string path);
+
+    [LibraryImport(Library, EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt(int fromFolder, string from, int toFolder, string to, uint flags);
+
+    [LibraryImport(Library, EntryPoint = "renamex_np", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameExclusively(string from, string to, uint flags);
+
+    [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int descriptor);
+
+    [LibraryImport(Library, EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int descriptor);
+}
