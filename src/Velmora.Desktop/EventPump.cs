@@ -12,12 +12,14 @@ internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDispos
     /// <summary>Set by a signal, on a thread of its own, and heard at the next frame.</summary>
     private static int closeAsked;
 
-    private readonly PosixSignalRegistration[] signals = [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT)];
+    // A terminal that is closed, and a logout, hang up on the program.
+    private readonly PosixSignalRegistration[] signals =
+        [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT), CloseOn(PosixSignal.SIGHUP)];
 
     public void Pump()
     {
         if (Interlocked.Exchange(ref closeAsked, 0) == 1)
-            Log.Guard(scene.RequestClose);
+            Log.Guard(() => scene.RequestClose(unattended: true));
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
@@ -53,7 +55,7 @@ internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDispos
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-                Log.Guard(scene.RequestClose);
+                Log.Guard(() => scene.RequestClose());
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Camera.Main.WindowSize = window.PixelSize;

@@ -36,8 +36,7 @@ internal static class Program
             log.Write(LogLevel.Message, $"The data folder could not be locked: {claim.Problem}");
         try
         {
-            Play(log);
-            return 0;
+            return Play(log);
         }
         catch (Exception error) when (error is StartupException or ContentException)
         {
@@ -49,7 +48,8 @@ internal static class Program
         }
     }
 
-    private static void Play(FileLog log)
+    /// <returns>The exit code that the game ended with.</returns>
+    private static int Play(FileLog log)
     {
         var seed = Random.Shared.Next();
 
@@ -79,7 +79,10 @@ internal static class Program
         using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
         FrameLoop.Run(window, scene, events);
+        if (scene.ExitCode != 0)
+            Log.Error($"Closed without the save that was due; the reason is above. Exit code {scene.ExitCode}.");
         Log.Message("Closed.");
+        return scene.ExitCode;
     }
 
     private static Screenshot PaintCover(Task<Vector2> pixelSize, FileLog log)

@@ -55,6 +55,12 @@ public sealed class Scene
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>Set by <see cref="Quit"/>.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Whether the close last requested is one that nobody may be there to watch.</summary>
+    public bool CloseIsUnattended { get; private set; }
+
     /// <summary>How many scene objects exist, templates and parked ones included.</summary>
     public int ObjectCount { get; internal set; }
 
@@ -102,15 +108,24 @@ public sealed class Scene
     /// <summary>Notes that the picture has changed.</summary>
     public void Invalidate() => Revision++;
 
-    public void RequestClose()
+    /// <param name="unattended">
+    /// Whether nobody may be there to answer a question, as when the system asks the program to end.
+    /// </param>
+    public void RequestClose(bool unattended = false)
     {
+        CloseIsUnattended = unattended;
         if (onCloseRequested.Count == 0)
             Quit();
         else
             onCloseRequested.Invoke();
     }
 
-    public void Quit() => HasQuit = true;
+    /// <param name="exitCode">What the program answers as it ends: not 0 when it ends with something left undone.</param>
+    public void Quit(int exitCode = 0)
+    {
+        HasQuit = true;
+        ExitCode = exitCode;
+    }
 
     /// <summary>Plays one frame of <paramref name="seconds"/> of real time. A component that fails is logged.</summary>
     public void Step(float seconds)

@@ -5,11 +5,16 @@ namespace Velmora.Flow;
 /// <summary>Asks the player, in the one question box that all screens share.</summary>
 public static class Question
 {
+    public const string Confirm = "确定", Cancel = "取消";
+
     /// <summary>
     /// The answer comes once the box has closed, so that it may lead to another question: true or false for its two
     /// buttons, none for any other closing. Clearing <paramref name="asker"/> takes the question back unanswered.
     /// </summary>
-    public static void Ask(Subscriptions asker, string text, Action<bool?> onAnswered, bool mayConfirm = true)
+    /// <param name="confirm">The first button's caption, where it is not the usual one.</param>
+    /// <param name="cancel">The second button's.</param>
+    public static void Ask(
+        Subscriptions asker, string text, Action<bool?> onAnswered, bool mayConfirm = true, string confirm = Confirm, string cancel = Cancel)
     {
         var box = UIManager.GetInfoBox(InfoBoxIDs.Quest)!;
         if (box.Opening)
@@ -34,6 +39,8 @@ public static class Question
 
         box.descriptionText.Text = text;
         box.confirmButton!.Interactable = mayConfirm;
+        box.confirmButton.caption!.Text = confirm;
+        box.cancelButton!.caption!.Text = cancel;
         box.Open();
     }
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine.Ui;
+using Velmora.Flow;
 using Velmora.Presentation.Texts;
 using Velmora.Presentation.UI;
 
@@ -40,8 +41,8 @@ public static class BoxScreens
         corner.AddLabel(Place.Fill(), "请确认", 48, Theme.DarkWood);
 
         var answers = dialog.AddRow(Place.Wide(), gap: 40);
-        box.cancelButton = answers.AddButton(Place.Wide(Theme.ButtonHeight), "取消", ButtonStyle.Wood);
-        box.confirmButton = answers.AddButton(Place.Wide(Theme.ButtonHeight), "确定", ButtonStyle.Red);
+        box.cancelButton = answers.AddButton(Place.Wide(Theme.ButtonHeight), Question.Cancel, ButtonStyle.Wood);
+        box.confirmButton = answers.AddButton(Place.Wide(Theme.ButtonHeight), Question.Confirm, ButtonStyle.Red);
     }
 
     private static InfoBox AddBox(Element screen, Column dialog, string id)

@@ -124,12 +124,13 @@ public partial class OrdinaryPlayer(Game game)
             game.Wait(game.Pace + game.Frame);
     }
 
-    // Starting anew is agreed to only where refusing would end the program.
+    // Starting anew is agreed to only where refusing would end the program, and a failed save is not tried again.
     private bool TryAnswer()
     {
+        var question = QuestionBox.descriptionText.Text;
         var isOptional = IsOpen(PanelIDs.Menu)
             ? !IsFighting
-            : IsFighting || QuestionBox.descriptionText.Text.Contains("新手指南");
+            : IsFighting || question.Contains("新手指南") || question.StartsWith(CPGame.SaveFailed, StringComparison.Ordinal);
         return game.TryTap(isOptional ? QuestionBox.cancelButton : QuestionBox.confirmButton);
     }
 

@@ -39,7 +39,18 @@ public sealed class CPFightEnd : ControlPanel
         ControlPanelManager.Get<CPStore>(PanelIDs.Store).ClearEquipments();
         Sounds.StopMusic();
         Sounds.Play(won ? Sfx.Victory : Sfx.Defeat);
-        GameManager.WriteSave();
+        Save();
+    }
+
+    /// <summary>A save that fails is told, and may be tried again; the player may also go on without it.</summary>
+    private void Save()
+    {
+        if (!GameManager.WriteSave(out var problem) && problem is not null)
+            Question.Ask(subscriptions, CPGame.SaveFailure(problem), answer =>
+            {
+                if (answer == true)
+                    Save();
+            }, confirm: "重试", cancel: "先不存档");
     }
 
     protected override void OnClose() => Screen.Close();

@@ -3,17 +3,39 @@ namespace Velmora.Flow;
 // Loading, starting anew and quitting.
 public sealed partial class CPGame
 {
+    /// <summary>How the question that a failed save asks begins.</summary>
+    public const string SaveFailed = "没能存档";
+
+    /// <summary>What the program answers when it ends without the save that was due.</summary>
+    public const int UnsavedExitCode = 1;
+
     private bool asking;
 
-    /// <summary>Writes the settings and the profile, then ends the game.</summary>
+    /// <summary>Set once the closing save has failed, until the player has chosen what to do.</summary>
+    private bool saveFailed;
+
+    /// <summary>
+    /// Writes the settings and the profile, then ends the game. When the save fails the player is told why, and may try
+    /// again or leave without it; when nobody can be asked, the game ends at once, and says so in its exit code.
+    /// </summary>
     public void Quit()
     {
+        // The player has been told that the save failed, and closes the window all the same.
+        if (saveFailed && asking && !Scene.CloseIsUnattended)
+        {
+            Scene.Quit();
+            return;
+        }
         GameManager.WriteSettings();
 
         // Until then the profile is not one to come back to, and would push an older save out.
-        if (!asking && !Tutorial.InFirstPart)
-            GameManager.WriteSave();
-        Scene.Quit();
+        var due = saveFailed || (!asking && !Tutorial.InFirstPart);
+        if (!due || GameManager.WriteSave(out var problem) || problem is null)
+            Scene.Quit();
+        else if (Scene.CloseIsUnattended)
+            Scene.Quit(UnsavedExitCode);
+        else
+            AskAfterFailedSave(problem);
     }
 
     private void ReadSave()
@@ -30,11 +52,28 @@ public sealed partial class CPGame
             MainUI.SetGoldenCoinNum(PlayerManager.Goldcoin);
         else if (index + 1 == saves.Length)
             AskRestart("存档读取出错,是否开始新游戏?");
-        else if (IOTools.GetFileLastWriteTime(saves[index + 1]) is var written && written == DateTime.MinValue)
+        else if (!File.Exists(saves[index + 1]))
             AskRestart("存档文件损坏,是否开始新游戏?");
         else
-            AskOldSave(written, () => ReadSave(saves, index + 1));
+            AskOldSave(IOTools.GetFileLastWriteTime(saves[index + 1]), () => ReadSave(saves, index + 1));
     }
+
+    private void AskAfterFailedSave(string problem)
+    {
+        saveFailed = true;
+        Question.Ask(subscriptions, SaveFailure(problem), answer =>
+        {
+            asking = false;
+            if (answer == true)
+                Quit();
+            else
+                Scene.Quit();
+        }, confirm: "重试", cancel: "不存档就退出");
+        asking = true;
+    }
+
+    /// <summary>What the player is told when a save fails.</summary>
+    public static string SaveFailure(string problem) => $"{SaveFailed}:{problem}。";
 
     private void AskOldSave(DateTime written, Action read) =>
         Ask($"存档加载失败,是否读取更早的存档({written.ShowDateTime()}?)", read, () => AskRestart("是否开始新游戏?"));

@@ -1,0 +1,213 @@
+using Velmora.Fights;
+using Velmora.Flow;
+using Velmora.Playtest.Driving;
+using Velmora.Tests.Core;
+using static Velmora.Playtest.Driving.Panels;
+
+namespace Velmora.Tests.Flow;
+
+/// <summary>A save that fails is told to the player, who may try again; one that cannot be read is passed over and kept.</summary>
+public sealed class SaveFailureTests : FlowTest
+{
+    private const string NoRight = "没有写入存档文件夹的权限", Full = "磁盘已满", ReadOnly = "存档所在的磁盘只能读,不能写";
+
+    public SaveFailureTests() => player.StartNewGame();
+
+    private string SaveFolder => Path.Combine(game.DataFolder, "game", "saves");
+
+    private string[] Saves => Directory.GetFiles(SaveFolder);
+
+    private string[] Unfinished => Directory.GetFiles(game.DataFolder, "*.tmp", SearchOption.AllDirectories);
+
+    /// <summary>
+    /// The ways in which a folder refuses a save. Each is made around a first save, and lifted again, by the returned
+    /// action; the files are reached as the ordinary user would.
+    /// </summary>
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "a folder that may only be read", NoRight },
+        { "a folder of another user", NoRight },
+        { "a full disk", Full },
+        { "a disk that may only be read", ReadOnly },
+    };
+
+    [AdministratorTheory]
+    [MemberData(nameof(Faults))]
+    public void AClosingSaveThatFailsIsToldWithItsReasonAndMayBeTriedAgain(string fault, string reason)
+    {
+        using var faulty = new Faulty(this, fault);
+        var before = Saves;
+
+        Quit();
+        Assert.Equal($"没能存档:{reason}。", Asked);
+        Assert.Equal(("重试", "不存档就退出"), (QuestionBox.confirmButton!.caption!.Text, QuestionBox.cancelButton!.caption!.Text));
+        Assert.False(game.Scene.HasQuit);
+        Assert.Empty(Unfinished);
+
+        AnswerWithErrors(true);
+        Assert.Equal($"没能存档:{reason}。", Asked);
+
+        faulty.Lift();
+        player.Answer(true);
+        Assert.True(game.Scene.HasQuit);
+        Assert.Equal(0, game.Scene.ExitCode);
+        Assert.Equal(before.Length + 1, Saves.Length);
+        Assert.Empty(Unfinished);
+    }
+
+    [AdministratorFact]
+    public void ThePlayerMayLeaveWithoutTheSave()
+    {
+        using var faulty = new Faulty(this, "a full disk");
+        var before = Saves;
+
+        Quit();
+        player.Answer(false);
+
+        Assert.True(game.Scene.HasQuit);
+        Assert.Equal(before, Saves);
+        Assert.Empty(Unfinished);
+    }
+
+    [AdministratorFact]
+    public void WhereNobodyCanBeAskedTheGameEndsAndSaysSoInItsExitCode()
+    {
+        using var faulty = new Faulty(this, "a disk that may only be read");
+
+        game.Scene.RequestClose(unattended: true);
+
+        Assert.True(game.Scene.HasQuit);
+        Assert.Equal(CPGame.UnsavedExitCode, game.Scene.ExitCode);
+        Assert.Contains("Read-only file system", Assert.Throws<LoggedError>(game.Step).Message);
+    }
+
+    [AdministratorFact]
+    public void ASaveAfterAFightThatFailsIsToldAndMayBeTriedAgain()
+    {
+        BeginFight([Knight]);
+        using var faulty = new Faulty(this, "a folder that may only be read");
+        var before = Saves;
+
+        FightManager.EndFight(FightTeam.Friend);
+        Assert.Throws<LoggedError>(() => game.Wait(3));
+        Assert.Equal($"没能存档:{NoRight}。", Asked);
+
+        faulty.Lift();
+        player.Answer(true);
+        game.Wait(1);
+        Assert.Equal(before.Length + 1, Saves.Length);
+        Assert.True(ResultPanel.Opening);
+    }
+
+    [AdministratorFact]
+    public void ASaveThatMayNotBeReadIsPassedOverAtTheStartAndKept()
+    {
+        foreach (var coins in new[] { 100, 200 })
+        {
+            PlayerManager.Goldcoin = coins;
+            game.Wait(2);
+            Assert.True(GameManager.WriteSave());
+        }
+        FileSystems.GiveToNobody(game.DataFolder);
+        var another = Saves.OrderDescending().First();
+        FileSystems.KeepFromOthers(another);
+
+        using (new AsNobody())
+        {
+            game.Restart();
+            Assert.Null(Asked);
+            Assert.Equal("x100", TownPanel.goldenCoinNum.Text);
+            for (var save = 0; save < GameManager.Instance.maxSaveCount; save++)
+            {
+                game.Wait(2);
+                Assert.True(GameManager.WriteSave());
+            }
+        }
+
+        Assert.Contains(another, Saves);
+        Assert.Equal(GameManager.Instance.maxSaveCount - 1, Saves.Length);
+    }
+
+    private void Quit()
+    {
+        game.Tap(TownPanel.settingButton!);
+        Assert.Throws<LoggedError>(() => game.Tap(Menu.quitButton));
+        game.Wait(game.Pace);
+    }
+
+    // Each save that fails leaves its reason in the log.
+    private void AnswerWithErrors(bool yes)
+    {
+        Assert.True(Record.Exception(() => player.Answer(yes)) is null or LoggedError);
+        game.Wait(game.Pace);
+    }
+
+    /// <summary>A game with one save, in a folder that then refuses the next, until it is lifted.</summary>
+    private sealed class Faulty : IDisposable
+    {
+        private readonly SaveFailureTests test;
+        private readonly string fault;
+        private readonly FileSystems.Mounted? disk;
+        private readonly AsNobody? user;
+        private string? filler;
+        private bool lifted;
+
+        public Faulty(SaveFailureTests test, string fault)
+        {
+            this.test = test;
+            this.fault = fault;
+            var folder = test.game.DataFolder;
+            if (fault.Contains("disk"))
+                disk = FileSystems.Memory(folder, "size=256k");
+            Assert.True(GameManager.WriteSave());
+
+            switch (fault)
+            {
+                case "a folder that may only be read":
+                    FileSystems.GiveToNobody(folder);
+                    FileSystems.Run("chmod", "555", test.SaveFolder);
+                    break;
+                case "a folder of another user":
+                    FileSystems.GiveToNobody(folder);
+                    FileSystems.Run("chown", "0:0", test.SaveFolder);
+                    break;
+                case "a full disk":
+                    filler = Path.Combine(folder, "filler");
+                    FileSystems.Run("sh", "-c", $"cat /dev/zero > '{filler}' 2>/dev/null; true");
+                    break;
+                case "a disk that may only be read":
+                    FileSystems.Run("mount", "-o", "remount,ro", folder);
+                    break;
+            }
+            if (disk is null)
+                user = new AsNobody();
+        }
+
+        public void Lift()
+        {
+            if (lifted)
+                return;
+            lifted = true;
+            user?.Dispose();
+            switch (fault)
+            {
+                case "a folder that may only be read" or "a folder of another user":
+                    FileSystems.GiveToNobody(test.SaveFolder);
+                    FileSystems.Run("chmod", "755", test.SaveFolder);
+                    break;
+                case "a full disk":
+                    File.Delete(filler!);
+                    break;
+                case "a disk that may only be read":
+                    FileSystems.Run("mount", "-o", "remount,rw", test.game.DataFolder);
+                    break;
+            }
+        }
+
+        public void Dispose()
+        {
+            Lift();
+            disk?.Dispose();
+        }
+    }
+}
