@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Input;
@@ -5,16 +6,29 @@ using Velmora.Engine.Input;
 namespace Velmora.Desktop;
 
 /// <summary>Hands the window's events to a scene. Events, unlike polled button states, keep the shortest click.</summary>
-internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDisposable
+internal sealed unsafe class EventPump : IDisposable
 {
     private static readonly Vector2 FarOutside = new(-100_000);
 
     /// <summary>Set by a signal, on a thread of its own, and heard at the next frame.</summary>
     private static int closeAsked;
 
+    /// <summary>The scene that the display's loss closes: there is one window, and one pump for it.</summary>
+    private static Scene? pumped;
+
     // A terminal that is closed, and a logout, hang up on the program.
     private readonly PosixSignalRegistration[] signals =
         [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT), CloseOn(PosixSignal.SIGHUP)];
+
+    private readonly GameWindow window;
+    private readonly Scene scene;
+
+    public EventPump(GameWindow window, Scene scene)
+    {
+        this.window = window;
+        this.scene = scene;
+        HearDisplayLoss(scene);
+    }
 
     public void Pump()
     {
@@ -25,7 +39,39 @@ internal sealed unsafe class EventPump(GameWindow window, Scene scene) : IDispos
             Handle(e);
     }
 
-    public void Dispose() => Array.ForEach(signals, signal => signal.Dispose());
+    public void Dispose()
+    {
+        Array.ForEach(signals, signal => signal.Dispose());
+        pumped = null;
+    }
+
+    /// <summary>
+    /// Where the X server goes away under the game, as when the session ends, X calls this on the game's own thread,
+    /// between two frames, and then ends the program. The game saves first, as for a signal.
+    /// </summary>
+    private static void HearDisplayLoss(Scene scene)
+    {
+        pumped = scene;
+        if (SDL_GetCurrentVideoDriver() == "x11" && NativeLibrary.TryLoad("libX11.so.6", out var library)
+            && NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)setHandler)(&OnDisplayLost);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnDisplayLost(nint display)
+    {
+        // Nothing of the window is left to tidy, and X's own code, which is still running, must not be returned to.
+        var status = 1;
+        if (pumped is { } scene)
+        {
+            Log.Message("The display went away.");
+            Log.Guard(() => scene.RequestClose(unattended: true));
+            status = scene.HasQuit ? scene.ExitCode : status;
+            Log.Message("Closed.");
+        }
+        Environment.Exit(status);
+        return status;
+    }
 
     /// <summary>
     /// Lets a signal close the window, so that the game can save. A second one ends the program outright. The window's

@@ -25,7 +25,7 @@ public sealed class KillTests(ITestOutputHelper output)
     {
         var wanted = int.Parse(Environment.GetEnvironmentVariable("VELMORA_KILLS") ?? $"{UsualKills}");
         using var display = new VirtualDisplay();
-        using var program = new RunningGame(display, start => OpenSaves(Path.Combine(start.WorkingDirectory, "Velmora")));
+        using var program = new RunningGame(display, start => Saves.Open(Path.Combine(start.WorkingDirectory, "Velmora")));
         var settings = IOTools.InDataFolder(GameManager.Instance.settingsPath);
         var dice = new Random(1);
         var kills = new List<Moment>();
@@ -89,31 +89,10 @@ public sealed class KillTests(ITestOutputHelper output)
                 ? path
                 : $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
 
-    /// <summary>Makes a scene current that shares the program's data folder, and saves a new game there.</summary>
-    private static void OpenSaves(string dataFolder)
-    {
-        using var game = new Game();
-        new OrdinaryPlayer(game).StartNewGame();
-        var profile = PlayerManager.Instance.WriteToObject();
-
-        var device = new Device(dataFolder, new OtherNames());
-        GameScene.BuildRules(GameContent.Read(Game.FindContentFolder()), seed: 0, device, new MemoryLog());
-        PlayerManager.Instance.ReadFromObject(profile);
-        Assert.True(GameManager.WriteSave());
-    }
-
     // Sleeping would miss a write, which takes less than a millisecond.
     private static void Spin(Func<bool> until)
     {
         for (var clock = Stopwatch.StartNew(); !until();)
             Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The program does not save.");
-    }
-
-    /// <summary>A clock in the past, whose saves never share a name with the program's or with one another.</summary>
-    private sealed class OtherNames : TimeProvider
-    {
-        private int seconds;
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch.AddYears(50).AddSeconds(seconds++);
     }
 }

@@ -134,8 +134,14 @@ public sealed class RunningGame : IDisposable
     public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) =>
         WaitFor(what, () => display.Capture(area), isIt);
 
+    /// <summary>The process of the program, once it has started.</summary>
+    public int Id => process.Id;
+
     /// <summary>Asks the program to end, which reaches it as closing its window does.</summary>
-    public void Close() => Process.Start("sh", ["-c", $"kill -TERM {process.Id}"]).WaitForExit();
+    public void Close() => Signal("TERM");
+
+    /// <summary>Sends the program a signal by its name, such as "HUP".</summary>
+    public void Signal(string name) => Process.Start("kill", [$"-{name}", $"{process.Id}"]).WaitForExit();
 
     /// <summary>Ends the program on the spot.</summary>
     public void Kill() => process.Kill();

@@ -9,7 +9,7 @@ namespace Velmora.Tests.Flow;
 /// <summary>A save that fails is told to the player, who may try again; one that cannot be read is passed over and kept.</summary>
 public sealed class SaveFailureTests : FlowTest
 {
-    private const string NoRight = "没有写入存档文件夹的权限", Full = "磁盘已满", ReadOnly = "存档所在的磁盘只能读,不能写";
+    private const string NoRight = "无权写入存档文件夹", Full = "磁盘已满", ReadOnly = "磁盘是只读的";
 
     public SaveFailureTests() => player.StartNewGame();
 

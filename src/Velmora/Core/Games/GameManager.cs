@@ -24,6 +24,8 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>The save that this run read, which the rotation spares.</summary>
     private string? loadedSave;
 
+    private readonly HashSet<string> unreadableTold = [];
+
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
 
@@ -190,7 +192,8 @@ public sealed class GameManager : Manager<GameManager>
     {
         if (IOTools.CanRead(path))
             return true;
-        Log.Message($"{path} may not be read, so it is passed over and kept.");
+        if (unreadableTold.Add(path))
+            Log.Message($"{path} may not be read, so it is passed over and kept.");
         return false;
     });
 

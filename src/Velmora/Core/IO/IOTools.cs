@@ -227,8 +227,8 @@ public static class IOTools
     public static string DescribeFailure(Exception error) => error switch
     {
         IOException { HResult: NoSpace or NoQuota or WindowsDiskFull or WindowsHandleDiskFull } => "磁盘已满",
-        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtected } => "存档所在的磁盘只能读,不能写",
-        UnauthorizedAccessException => "没有写入存档文件夹的权限",
+        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtected } => "磁盘是只读的",
+        UnauthorizedAccessException => "无权写入存档文件夹",
         _ => "无法写入存档文件",
     };
 
