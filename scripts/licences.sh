@@ -97,7 +97,7 @@ copy_carried_notices() {
   {
     find "$source" -maxdepth 1 -type f \( -iname 'licen[cs]e*' -o -iname '*notice*' \)
     for name in $(carried_notices "$package"); do echo "$source/$name"; done
-  } | sort | while IFS= read -r notice; do
+  } | LC_ALL=C sort | while IFS= read -r notice; do
     name=$package-${notice##*/}
     cp "$notice" "$notices/$name"
     echo "$name"
@@ -166,8 +166,9 @@ collect_licences() {
     files[${origin[$file]}]+=$file$'\n'
   done
 
-  local runtime_pack=Microsoft.NETCore.App.Runtime.$runtime runtime_notices host_notices
-  runtime_notices=$(copy_carried_notices "$target" "$runtime_pack" "$packages/${runtime_pack,,}/$runtime_version")
+  local runtime_pack=Microsoft.NETCore.App.Runtime.$runtime runtime_notices="" host_notices
+  [[ -z $runtime_version ]] ||
+    runtime_notices=$(copy_carried_notices "$target" "$runtime_pack" "$packages/${runtime_pack,,}/$runtime_version")
   {
     echo "Velmora for $runtime: where each file of this folder comes from, and the notices in licences/ that go with it."
 
@@ -217,10 +218,10 @@ collect_licences() {
       fi
       details="Licence: $licence"$'\n'"Authors: $(field authors "$source")"
       # The package's description may give a copyright, and the notices kept for it give theirs.
+      # shellcheck disable=SC2086 # The names of notices are words.
       while IFS= read -r line; do
         [[ $line == Copyright* ]] || line="Copyright: $line"
         details+=$'\n'$line
-        # shellcheck disable=SC2086 # The names of notices are words.
       done < <({ field copyright "$source"; copyright_lines "$target" $kept; } | awk 'NF && !seen[$0]++')
       # shellcheck disable=SC2046 # The files have no spaces.
       write_part "$id $version, a NuGet package" "$(about_package "$folder" "$id" $(sort <<<"${files[$key]}"))" \
