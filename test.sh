@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 
-install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils strace e2fsprogs
+install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0
@@ -12,7 +12,14 @@ dotnet test -c Release --disable-build-servers --tl:off "$@" 2>&1 | tee "$output
 
 ((status == 0)) || echo "FAILED: a test, or the build of its project; see above."
 
-# Each test project ends with a line like "Passed!  - Failed: 0, Passed: 12, ...".
-awk '/^(Passed|Failed)! +- Failed:/ { failed += $4; passed += $6 }
-     END { printf "%d passed, %d failed\n", passed, failed }' "$output"
+# Each test project ends with a line like "Passed!  - Failed: 0, Passed: 12, Skipped: 1, Total: 13, ...", which begins
+# with "Skipped!" when every test of it was skipped.
+awk '/^(Passed|Failed|Skipped)! +- Failed:/ {
+       for (i = 1; i < NF; i++) {
+         if ($i == "Failed:") failed += $(i + 1)
+         if ($i == "Passed:") passed += $(i + 1)
+         if ($i == "Skipped:") skipped += $(i + 1)
+       }
+     }
+     END { printf "%d passed, %d failed, %d skipped\n", passed, failed, skipped }' "$output"
 exit "$status"

@@ -19,5 +19,8 @@ mkdir -p "$(dirname "$target")"
 # The first face of the collection is the proportional one. Text is drawn without hinting, so none is kept.
 pyftsubset "$source" --font-number=0 --text-file="$characters" --unicodes=U+0020-007E \
   --no-hinting --name-IDs='*' --name-languages='*' --output-file="$target"
+# The font's licence and README go with it, as the package has them; licences/WenQuanYi-Micro-Hei-changes.txt says what
+# this script changes.
 cp /usr/share/doc/fonts-wqy-microhei/copyright licences/WenQuanYi-Micro-Hei.txt
+gunzip -c /usr/share/doc/fonts-wqy-microhei/README.txt.gz >licences/WenQuanYi-Micro-Hei-README.txt
 echo "Made $target: $(wc -c <"$target") bytes."

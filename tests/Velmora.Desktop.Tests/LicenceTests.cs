@@ -1,0 +1,201 @@
+using System.Diagnostics;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>
+/// Every published folder carries in licences/ the notices of each file in it, and a publish fails, naming the file,
+/// when the folder holds one that nothing there accounts for. The folders here are made up, and small.
+/// </summary>
+public sealed class LicenceTests : IDisposable
+{
+    private const string Runtime = "linux-x64";
+    private const string RuntimePack = "Microsoft.NETCore.App.Runtime." + Runtime;
+
+    private readonly string root = Directory.CreateTempSubdirectory("velmora-licences").FullName;
+    private string Folder => Path.Combine(root, "velmora");
+    private string Packages => Path.Combine(root, "packages");
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [ScriptFact]
+    public void A_folder_whose_list_names_every_file_and_notice_passes_the_check()
+    {
+        Listed("velmora.dll", "content/heroes/knight.yaml");
+
+        Assert.Equal((0, ""), Run("bash", "scripts/check-licences.sh", Folder));
+    }
+
+    [ScriptFact]
+    public void A_file_that_the_list_does_not_name_fails_the_check_with_its_name()
+    {
+        Listed("velmora.dll", "content/heroes/knight.yaml");
+        Write("content/heroes/libstray.so");
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            $"{Folder}/content/heroes/libstray.so: nothing in {Folder}/licences/libraries.txt accounts for this file.",
+            errors.Trim());
+    }
+
+    [ScriptFact]
+    public void A_notice_that_the_list_names_and_the_folder_lacks_fails_the_check()
+    {
+        Listed("velmora.dll");
+        File.Delete(Path.Combine(Folder, "licences", "MIT.txt"));
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{Folder}/licences/libraries.txt: names the notice MIT.txt, which is not in {Folder}/licences.", errors.Trim());
+    }
+
+    [ScriptFact("jq")]
+    public void A_publish_names_where_each_file_comes_from_and_copies_the_notices_of_its_packages()
+    {
+        Published();
+
+        Assert.Equal((0, ""), CollectLicences());
+        var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
+        Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\nLicence: MIT\nAuthors: Antoine Aubry\n"
+            + "Copyright (c) Antoine Aubry and contributors\nNotices: MIT.txt\nFiles:\n    YamlDotNet.dll\n", list);
+        Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n    libcoreclr.so\n", list);
+        Assert.Contains("Files:\n    velmora\n", list);
+        Assert.Contains("Files:\n    content/fonts/wenquanyi-micro-hei.ttf\n", list);
+        Assert.Contains("Files:\n    content/heroes/knight.yaml\n    velmora.deps.json\n    velmora.dll\n", list);
+        Assert.Equal("the runtime's licence", File.ReadAllText(Path.Combine(Folder, "licences", $"{RuntimePack}-LICENSE.TXT")));
+    }
+
+    [ScriptFact("jq")]
+    public void A_publish_fails_naming_a_file_that_no_package_or_rule_accounts_for()
+    {
+        Published();
+        Write("libstray.so");
+        Write("content/fonts/another.ttf");
+
+        var (code, errors) = CollectLicences();
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            [
+                $"{Folder}/content/fonts/another.ttf: nothing in {Folder}/licences/libraries.txt accounts for this file.",
+                $"{Folder}/libstray.so: nothing in {Folder}/licences/libraries.txt accounts for this file.",
+            ],
+            errors.Trim().Split('\n'));
+    }
+
+    /// <summary>A folder with the named files, and a list of them with the notice MIT.txt.</summary>
+    private void Listed(params string[] files)
+    {
+        foreach (var file in files)
+            Write(file);
+        Write("licences/MIT.txt");
+        Write("licences/libraries.txt", $"Velmora for {Runtime}\n\n== Velmora\nNotices: MIT.txt\nFiles:\n"
+            + string.Concat(files.Select(file => $"    {file}\n")));
+    }
+
+    /// <summary>A folder as a publish makes it, and the packages from which it came, with a licence and descriptions.</summary>
+    private void Published()
+    {
+        Write("velmora", "an app host");
+        foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll", "libcoreclr.so", "YamlDotNet.dll" })
+            Write(file);
+        Write("content/heroes/knight.yaml");
+        Write("content/fonts/wenquanyi-micro-hei.ttf");
+        Write("velmora.deps.json", $$"""
+            {
+              "targets": {
+                ".NETCoreApp,Version=v10.0": {},
+                ".NETCoreApp,Version=v10.0/{{Runtime}}": {
+                  "velmora/1.0.0": { "runtime": { "velmora.dll": {} } },
+                  "runtimepack.{{RuntimePack}}/10.0.12": {
+                    "runtime": { "System.Private.CoreLib.dll": {} },
+                    "native": { "libcoreclr.so": {} }
+                  },
+                  "YamlDotNet/18.1.0": { "runtime": { "lib/net10.0/YamlDotNet.dll": {} } }
+                }
+              },
+              "libraries": {
+                "velmora/1.0.0": { "type": "project" },
+                "runtimepack.{{RuntimePack}}/10.0.12": { "type": "runtimepack" },
+                "YamlDotNet/18.1.0": { "type": "package", "path": "yamldotnet/18.1.0" }
+              }
+            }
+            """);
+        Package(RuntimePack.ToLowerInvariant() + "/10.0.12", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.WriteAllText(Path.Combine(Packages, RuntimePack.ToLowerInvariant(), "10.0.12", "LICENSE.TXT"), "the runtime's licence");
+        Package("yamldotnet/18.1.0", "MIT", "Antoine Aubry", "Copyright (c) Antoine Aubry and contributors");
+    }
+
+    private void Package(string path, string licence, string authors, string copyright)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Packages, path)).FullName;
+        File.WriteAllText(Path.Combine(folder, "package.nuspec"), $"""
+            <?xml version="1.0" encoding="utf-8"?>
+            <package xmlns="http://schemas.microsoft.com/packaging/2013/05/nuspec.xsd">
+              <metadata>
+                <authors>{authors}</authors>
+                <license type="expression">{licence}</license>
+                <copyright>{copyright}</copyright>
+              </metadata>
+            </package>
+            """);
+    }
+
+    private void Write(string file, string text = "")
+    {
+        var path = Path.Combine(Folder, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>What publish.sh does to the folder that it has published, with the packages of this test.</summary>
+    private (int Code, string Errors) CollectLicences() =>
+        Run("bash", "-c", """set -euo pipefail; source scripts/prepare.sh; source scripts/licences.sh; collect_licences "$0" "$1" """,
+            Folder, Runtime);
+
+    /// <summary>Runs a command in the repository, and returns its exit code and what it wrote as errors.</summary>
+    private (int Code, string Errors) Run(string command, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(command, arguments)
+        {
+            WorkingDirectory = Repository,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["NUGET_PACKAGES"] = Packages },
+        };
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, errors.Result);
+    }
+
+    /// <summary>The top of the repository, above the folder of the tests.</summary>
+    private static string Repository
+    {
+        get
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (!File.Exists(Path.Combine(folder.FullName, "Velmora.slnx")))
+                folder = folder.Parent ?? throw new InvalidOperationException("The tests are not inside the repository.");
+            return folder.FullName;
+        }
+    }
+}
+
+/// <summary>A test of the scripts that publish the game, which run on Linux, with the named programs.</summary>
+public sealed class ScriptFactAttribute : FactAttribute
+{
+    public ScriptFactAttribute(params string[] programs)
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "The scripts that publish the game run on Linux.";
+        else if (programs.FirstOrDefault(program => !OnPath(program)) is { } missing)
+            Skip = $"{missing} is not installed; ./test.sh installs it.";
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
+}
