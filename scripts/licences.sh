@@ -147,14 +147,15 @@ collect_licences() {
     | [$library, $libraries[$library].type, .] | @tsv' "$folder/velmora.deps.json")
 
   # The files that the SDK makes, and the content.
-  local apphost=velmora
+  # Outside Windows the app host is started by the script that bears the game's name.
+  local apphost=velmora.bin
   [[ $runtime != win-* ]] || apphost=velmora.exe
   while IFS= read -r -d '' file; do
     file=${file#"$folder"/}
     [[ -z ${origin[$file]-} ]] || continue
     case $file in
       "$apphost") key=apphost ;;
-      velmora.deps.json | velmora.runtimeconfig.json) key=velmora ;;
+      velmora | velmora.deps.json | velmora.runtimeconfig.json) key=velmora ;;
       velmora.r2r.dll) key=compiled ;;
       content/fonts/wenquanyi-micro-hei.ttf) key=font ;;
       content/*.yaml | content/*.svg | content/*.skp | content/*.sksl) key=velmora ;;
@@ -172,8 +173,9 @@ collect_licences() {
   {
     echo "Velmora for $runtime: where each file of this folder comes from, and the notices in licences/ that go with it."
 
-    [[ -z ${files[velmora]-} ]] || write_part "Velmora" "The game's own work: its program and libraries, the files\
- in which the .NET SDK describes them, and its content but the font." "" "" "${files[velmora]}"
+    [[ -z ${files[velmora]-} ]] || write_part "Velmora" "The game's own work: its program and libraries, the script\
+ that starts it, the files in which the .NET SDK describes them, and its content but the font." \
+      "Licence: none; all rights reserved" "Velmora.txt" "${files[velmora]}"
 
     [[ -z ${files[font]-} ]] || write_part "WenQuanYi Micro Hei 0.2.0-beta, a font, changed" "A copy of the font, cut\
  down to the characters that the game uses: WenQuanYi-Micro-Hei-changes.txt says what was changed, and from what. Its\
@@ -187,7 +189,7 @@ collect_licences() {
       host_notices=$runtime_notices
       [[ ! -d $source ]] || host_notices=$(copy_carried_notices "$target" "Microsoft.NETCore.App.Host.$runtime" "$source")
       write_part "Microsoft.NETCore.App.Host.$runtime $runtime_version, the .NET app host" "The program that starts\
- the game, which the .NET SDK copied and named after it. It is built from the same sources as the .NET runtime." \
+ the game, which the .NET SDK copied for it. It is built from the same sources as the .NET runtime." \
         "Licence: MIT" "$host_notices" "${files[apphost]}"
     fi
 

@@ -61,9 +61,9 @@ public sealed class LicenceTests : IDisposable
         Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\nLicence: MIT\nAuthors: Antoine Aubry\n"
             + "Copyright (c) Antoine Aubry and contributors\nNotices: MIT.txt\nFiles:\n    YamlDotNet.dll\n", list);
         Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n    libcoreclr.so\n", list);
-        Assert.Contains("Files:\n    velmora\n", list);
+        Assert.Contains("Files:\n    velmora.bin\n", list);
         Assert.Contains("Files:\n    content/fonts/wenquanyi-micro-hei.ttf\n", list);
-        Assert.Contains("Files:\n    content/heroes/knight.yaml\n    velmora.deps.json\n    velmora.dll\n", list);
+        Assert.Contains("Notices: Velmora.txt\nFiles:\n    content/heroes/knight.yaml\n    velmora\n    velmora.deps.json\n    velmora.dll\n", list);
         Assert.Equal("the runtime's licence", File.ReadAllText(Path.Combine(Folder, "licences", $"{RuntimePack}-LICENSE.TXT")));
     }
 
@@ -98,7 +98,8 @@ public sealed class LicenceTests : IDisposable
     /// <summary>A folder as a publish makes it, and the packages from which it came, with a licence and descriptions.</summary>
     private void Published()
     {
-        Write("velmora", "an app host");
+        Write("velmora.bin", "an app host");
+        Write("velmora", "the script that starts it");
         foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll", "libcoreclr.so", "YamlDotNet.dll" })
             Write(file);
         Write("content/heroes/knight.yaml");
