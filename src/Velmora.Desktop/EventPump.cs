@@ -46,7 +46,7 @@ internal sealed unsafe class EventPump : IDisposable
     }
 
     /// <summary>
-    /// Where the X server goes away under the game, as when the session ends, X calls this on the game's own thread,
+    /// Where the X server goes away under the game, as when the player logs out, X calls this on the game's own thread,
     /// between two frames, and then ends the program. The game saves first, as for a signal.
     /// </summary>
     private static void HearDisplayLoss(Scene scene)
