@@ -8,7 +8,8 @@ source scripts/prepare.sh
 install_missing xvfb
 
 readonly BUILD_SECONDS=900 RUNNING_SECONDS=5 CLOSING_SECONDS=30
-readonly program=src/Velmora.Desktop/bin/play/velmora
+# The script that ./play.sh starts hands over to the program beside it, which then runs under its full path.
+readonly program=$PWD/src/Velmora.Desktop/bin/play/velmora.bin
 
 home=$(mktemp -d)
 play=""
