@@ -28,12 +28,15 @@ internal static class Program
         // Before anything is written, even the log: a second copy would mix its saves with the first's.
         using var claim = DataFolderLock.Take(DataFolder);
         if (claim.HeldElsewhere)
-            return Tell("游戏已经在运行了。");
+            return Tell(NoticeScreen.AlreadyRunning);
         var log = new FileLog(DataFolder);
-        if (claim.IsHeld)
-            IOTools.DeleteUnfinished(DataFolder);
-        else
-            log.Write(LogLevel.Message, $"The data folder could not be locked: {claim.Problem}");
+        if (!claim.IsHeld)
+        {
+            // Unguarded, it could not keep a second copy out.
+            log.Write(LogLevel.Error, $"The data folder could not be locked, so the game does not start: {claim.Problem}");
+            return Tell($"{NoticeScreen.CannotLock(claim.Fault)}\n{DataFolder}");
+        }
+        IOTools.DeleteUnfinished(DataFolder);
         try
         {
             Play(log);
