@@ -2,7 +2,9 @@ using Velmora.Engine.Drawing;
 
 namespace Velmora.Engine.Ui;
 
-/// <summary>How a <see cref="Notice"/> looks: a sheet on a backdrop with the text, and one button. Lengths are in screen points.</summary>
+/// <summary>
+/// How a <see cref="Notice"/> looks: a sheet on a backdrop with the text, and one button. Lengths are in screen points.
+/// </summary>
 public sealed record NoticeLook(Sprite Sheet, Sprite Button)
 {
     public Color Backdrop { get; init; } = Color.Black;
@@ -17,7 +19,7 @@ public sealed record NoticeLook(Sprite Sheet, Sprite Button)
 
     public Vector2 ButtonSize { get; init; } = new(300, 108);
 
-    /// <summary>Where the caption lies from the button's middle, for a button whose face is not its whole picture.</summary>
+    /// <summary>Where the caption lies from the button's middle, for a button whose face is not all of it.</summary>
     public Vector2 CaptionOffset { get; init; }
 
     public float Width { get; init; } = 800;

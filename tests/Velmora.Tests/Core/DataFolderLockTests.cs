@@ -5,8 +5,8 @@ using static Velmora.Tests.Core.DataFolderTests;
 namespace Velmora.Tests.Core;
 
 /// <summary>
-/// One copy of the game to a data folder. Nothing that lies at a path in it, or is done there while a copy plays, lets a
-/// second copy in or is undone by the game; a copy that cannot take the lock says why, rather than play unguarded.
+/// One copy of the game to a data folder. Nothing that lies at a path in it, or is done there while a copy plays, lets
+/// a second copy in or is undone by the game; a copy that cannot take the lock says why, rather than play unguarded.
 /// </summary>
 public sealed class DataFolderLockTests : IDisposable
 {
@@ -137,7 +137,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(before, Listing());
     }
 
-    /// <summary>A lock file that older versions made, now another user's and closed to all others, is left alone.</summary>
+    /// <summary>A lock file that an older version made, now another user's and closed to others, is let be.</summary>
     [OrdinaryUserFact]
     public void AnotherUsersFileAtTheLocksPathNeitherStopsTheLockNorLetsASecondCopyIn()
     {
@@ -190,13 +190,14 @@ public sealed class DataFolderLockTests : IDisposable
         return claim.HeldElsewhere;
     }
 
-    /// <summary>Each entry of the home with its kind and its number on the disk, whatever it is, without following links.</summary>
+    /// <summary>Each entry of the home with its kind and its number on the disk, without following links.</summary>
     private string Listing()
     {
         var entries = Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories).Order().ToArray();
         if (entries.Length == 0)
             return "";
-        using var stat = Process.Start(new ProcessStartInfo("stat", ["--format=%n %F %i %s", .. entries]) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("stat", ["--format=%n %F %i %s", .. entries]) { RedirectStandardOutput = true };
+        using var stat = Process.Start(start)!;
         var listing = stat.StandardOutput.ReadToEnd();
         stat.WaitForExit();
         return listing;

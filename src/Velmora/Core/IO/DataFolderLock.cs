@@ -9,7 +9,7 @@ public enum LockFault
     NoPermission,
     ReadOnly,
 
-    /// <summary>A file, or a link that leads nowhere, lies where the folder or one of those above it should be.</summary>
+    /// <summary>A file, or a link that leads nowhere, lies where the folder or one above it should be.</summary>
     InTheWay,
     NoLocks,
     Other,
@@ -27,7 +27,7 @@ public enum LockFault
 /// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The file that is held on Windows. Older versions made it on Unix too, where it is now left alone.</summary>
+    /// <summary>The file that is held on Windows. Older versions made it on Unix too, where it is left alone.</summary>
     public const string FileName = "velmora.lock";
 
     // The system's error numbers, the same on Linux and macOS but one.
@@ -40,7 +40,8 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly SafeFileHandle? handle;
 
-    private DataFolderLock(SafeFileHandle? handle, bool heldElsewhere = false, LockFault fault = LockFault.None, string? problem = null)
+    private DataFolderLock(
+        SafeFileHandle? handle, bool heldElsewhere = false, LockFault fault = LockFault.None, string? problem = null)
     {
         this.handle = handle;
         HeldElsewhere = heldElsewhere;
@@ -125,7 +126,8 @@ public sealed class DataFolderLock : IDisposable
         {
             (false, NotPermitted or Denied) => LockFault.NoPermission,
             (false, ReadOnlyDisk) or (true, WindowsWriteProtected) => LockFault.ReadOnly,
-            (false, AlreadyThere or NotAFolder) or (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) => LockFault.InTheWay,
+            (false, AlreadyThere or NotAFolder) => LockFault.InTheWay,
+            (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) => LockFault.InTheWay,
             (false, _) when number == LinkLoop => LockFault.InTheWay,
             _ => LockFault.Other,
         };

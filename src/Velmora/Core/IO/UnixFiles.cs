@@ -55,7 +55,7 @@ internal static partial class UnixFiles
         return error is NoSuchFile or NotAFolder ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
     }
 
-    /// <summary>Opens a folder itself, which holds a lock however its files come and go. Null when there is no such folder.</summary>
+    /// <summary>Opens a folder itself, to hold a lock however its files come and go. Null when there is none.</summary>
     /// <exception cref="IOException">The folder cannot be opened; the system's error number is the HResult.</exception>
     public static SafeFileHandle? OpenFolder(string path)
     {
@@ -73,7 +73,7 @@ internal static partial class UnixFiles
     public static Kind? KindOf(string path) => KindOf(file: null, path);
 
     /// <summary>True when the lock was taken; false when another open file or folder holds it.</summary>
-    /// <exception cref="IOException">The file system keeps no locks; the system's error number is the HResult.</exception>
+    /// <exception cref="IOException">The file system keeps no locks; the HResult is the system's number.</exception>
     public static bool TryLock(SafeFileHandle file)
     {
         if (Flock(file, LockExclusive | LockNotWaiting) == 0)
