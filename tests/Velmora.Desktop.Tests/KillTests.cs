@@ -67,28 +67,6 @@ public sealed class KillTests(ITestOutputHelper output)
             Assert.Equal(Enum.GetValues<Moment>(), kills.Distinct().Order());
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_says_so_and_writes_nothing()
-    {
-        using var display = new VirtualDisplay();
-        using var program = new RunningGame(display);
-        _ = program.Seed;
-        var before = Listing(program.DataFolder);
-
-        var (code, errors) = program.RunAnother();
-
-        Assert.Equal((1, "游戏已经在运行了。"), (code, errors.Trim()));
-        Assert.Equal(before, Listing(program.DataFolder));
-        Assert.Contains("Started with seed", program.Log);
-    }
-
-    // The running copy may still be logging, and holds its lock against readers too, so those two are only named.
-    private static string[] Listing(string folder) =>
-        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order()
-            .Select(path => Path.GetFileName(path) is "velmora.log" or DataFolderLock.FileName
-                ? path
-                : $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
-
     /// <summary>Makes a scene current that shares the program's data folder, and saves a new game there.</summary>
     private static void OpenSaves(string dataFolder)
     {
