@@ -58,7 +58,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void AnotherProcesssLockKeepsTheGameOutAndAKilledProcesssIsFreeAtOnce()
+    public void ALockThatAnotherProcessHoldsKeepsTheGameOutAndIsFreeAsSoonAsThatIsKilled()
     {
         Directory.CreateDirectory(DataFolder);
         using var holder = Process.Start("flock", ["--no-fork", DataFolder, "sleep", "600"]);
