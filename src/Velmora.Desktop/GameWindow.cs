@@ -63,7 +63,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public static void ShowError(string message) =>
         SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, message, null);
 
-    public void SetIcon(Sprite sprite)
+    public void SetIcon(Sprite sprite) => SetIcon(window, sprite);
+
+    public static void SetIcon(SDL_Window* window, Sprite sprite)
     {
         fixed (byte* pixels = sprite.ToPixels(IconSize, IconSize))
         {

@@ -28,12 +28,15 @@ internal static class Program
         // Before anything is written, even the log: a second copy would mix its saves with the first's.
         using var claim = DataFolderLock.Take(DataFolder);
         if (claim.HeldElsewhere)
-            return Tell("游戏已经在运行了。");
+            return Refuse(NoticeScreen.AlreadyRunning);
         var log = new FileLog(DataFolder);
-        if (claim.IsHeld)
-            IOTools.DeleteUnfinished(DataFolder);
-        else
-            log.Write(LogLevel.Message, $"The data folder could not be locked: {claim.Problem}");
+        if (!claim.IsHeld)
+        {
+            // Unguarded, it could not keep a second copy out.
+            log.Write(LogLevel.Error, $"The data folder could not be locked, so the game does not start: {claim.Problem}");
+            return Refuse($"{NoticeScreen.CannotLock(claim.Fault)}\n{DataFolder}");
+        }
+        IOTools.DeleteUnfinished(DataFolder);
         try
         {
             return Play(log);
@@ -111,6 +114,26 @@ internal static class Program
     {
         log.Write(LogLevel.Error, details);
         return Tell(message);
+    }
+
+    /// <summary>
+    /// Says why the game does not play, in a window of its own that has everything it needs, since a game started from
+    /// a desktop has nobody reading its standard error.
+    /// </summary>
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        try
+        {
+            GameContent.LoadFont(ContentFolder);
+            using var notice = NoticeScreen.Build(ContentFolder, message);
+            NoticeWindow.Show(notice, Sprite.At(ContentFolder, IconId));
+        }
+        catch (Exception error) when (error is ContentException or IOException or InvalidDataException)
+        {
+            // Without its own font or pictures the game has only the standard error to say it on.
+        }
+        return 1;
     }
 
     private static int Tell(string message)

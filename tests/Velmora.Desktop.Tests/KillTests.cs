@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Velmora.Core.Games;
 using Velmora.Core.IO;
 using Velmora.Playtest.Driving;
-using Velmora.Playtest.Players;
-using Velmora.Screens;
 using Xunit.Abstractions;
 
 namespace Velmora.Desktop.Tests;
@@ -66,28 +64,6 @@ public sealed class KillTests(ITestOutputHelper output)
         if (wanted > UsualKills)
             Assert.Equal(Enum.GetValues<Moment>(), kills.Distinct().Order());
     }
-
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_says_so_and_writes_nothing()
-    {
-        using var display = new VirtualDisplay();
-        using var program = new RunningGame(display);
-        _ = program.Seed;
-        var before = Listing(program.DataFolder);
-
-        var (code, errors) = program.RunAnother();
-
-        Assert.Equal((1, "游戏已经在运行了。"), (code, errors.Trim()));
-        Assert.Equal(before, Listing(program.DataFolder));
-        Assert.Contains("Started with seed", program.Log);
-    }
-
-    // The running copy may still be logging, and holds its lock against readers too, so those two are only named.
-    private static string[] Listing(string folder) =>
-        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order()
-            .Select(path => Path.GetFileName(path) is "velmora.log" or DataFolderLock.FileName
-                ? path
-                : $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
 
     // Sleeping would miss a write, which takes less than a millisecond.
     private static void Spin(Func<bool> until)

@@ -62,15 +62,7 @@ public sealed class RunningGame : IDisposable
     public string Log => File.ReadAllText(LogPath);
 
     /// <summary>The window's place on the display.</summary>
-    public Rect Window
-    {
-        get
-        {
-            var values = display.Xdotool($"getwindowgeometry --shell {WindowId}").Split('\n')
-                .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => float.Parse(pair[1]));
-            return new Rect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-        }
-    }
+    public Rect Window => PlaceOf(WindowId);
 
     /// <summary>The part of the display that the game's picture fills.</summary>
     public Rect Picture
@@ -89,9 +81,6 @@ public sealed class RunningGame : IDisposable
 
     private string LogPath => Path.Combine(DataFolder, "velmora.log");
 
-    private string WindowId =>
-        windowId ??= WaitFor("the window", () => display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
-
     /// <summary>Starts the program again, with the same data home, once it has ended.</summary>
     [MemberNotNull(nameof(process), nameof(errorOutput))]
     public void Start()
@@ -104,19 +93,42 @@ public sealed class RunningGame : IDisposable
         errorOutput = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>The ID of the program's window, once it shows one.</summary>
+    public string WindowId =>
+        windowId ??= WaitFor("the window", () => display.Xdotool("search --onlyvisible --name ^Velmora$"), id => id != "");
+
     /// <summary>Runs one more copy of the program beside this one, on the same data home, until it ends.</summary>
-    public (int Code, string ErrorOutput) RunAnother()
+    /// <param name="meanwhile">Is given the other copy's window once it shows one, and is to end that copy.</param>
+    public (int Code, string ErrorOutput) RunAnother(Action<string>? meanwhile = null)
     {
+        var own = meanwhile is null ? null : WindowId;
         using var other = Process.Start(start)!;
         var errors = other.StandardError.ReadToEndAsync();
-        var ended = other.WaitForExit(patience);
-        if (!ended)
+        try
         {
-            other.Kill();
+            meanwhile?.Invoke(WaitFor("the other copy's window", () =>
+            {
+                if (other.HasExited)
+                    Assert.Fail($"The other copy ended without a window: {errors.Result}");
+                return display.Xdotool("search --onlyvisible --name ^Velmora$").Split('\n').FirstOrDefault(id => id != own) ?? "";
+            }, id => id != ""));
+            Assert.True(other.WaitForExit(patience), "The other copy did not end.");
+        }
+        finally
+        {
+            if (!other.HasExited)
+                other.Kill();
             other.WaitForExit();
         }
-        Assert.True(ended, "The other copy did not end.");
         return (other.ExitCode, errors.Result);
+    }
+
+    /// <summary>A window's place on the display.</summary>
+    public Rect PlaceOf(string window)
+    {
+        var values = display.Xdotool($"getwindowgeometry --shell {window}").Split('\n')
+            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => float.Parse(pair[1]));
+        return new Rect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
     /// <summary>Presses and releases the button, with no time between, at a screen point.</summary>

@@ -34,6 +34,27 @@ public sealed class WineTests
         Assert.Equal(quitWith, Profile(program.DataFolder));
     }
 
+    /// <summary>
+    /// Wine has no Chinese font of its own, so only the game's own shows the message: the window is to look as it does
+    /// when it is drawn here.
+    /// </summary>
+    [WineFact]
+    public void A_second_Windows_copy_says_so_in_Chinese_in_its_own_window_and_ends_with_1()
+    {
+        using var display = new VirtualDisplay();
+        using var program = RunningGame.UnderWine(display, Wine.Program!);
+        _ = program.Seed;
+
+        var (code, _) = program.RunAnother(window =>
+        {
+            NoticeOnDisplay.WaitFor(program, window, NoticeScreen.AlreadyRunning);
+            NoticeOnDisplay.Close(display, program, window, NoticeOnDisplay.Closing.Button);
+        });
+
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("ERROR", program.Log);
+    }
+
     /// <summary>The profile of the newest save in a data folder, as the program for this system reads it.</summary>
     private static byte[] Profile(string dataFolder)
     {

@@ -6,7 +6,7 @@ namespace Velmora.Tests.Core;
 public sealed class DataFolderTests : IDisposable
 {
     /// <summary>Far more than any of these takes, so that a stall fails the test instead of hanging the suite.</summary>
-    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(30);
+    internal static readonly TimeSpan Stall = TimeSpan.FromSeconds(30);
 
     private readonly string folder = Directory.CreateTempSubdirectory("velmora-data").FullName;
 
@@ -111,73 +111,9 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal([Path.Combine(folder, "velmora.log")], Directory.GetFiles(folder));
     }
 
-    [Fact]
-    public void OneHolderAtATimeAndASecondWritesNothing()
-    {
-        using var first = DataFolderLock.Take(folder);
-        var before = Snapshot();
+    internal static void MakePipe(string path) => Process.Start("mkfifo", [path])!.WaitForExit();
 
-        using (var second = DataFolderLock.Take(folder))
-            Assert.Equal((false, true), (second.IsHeld, second.HeldElsewhere));
-
-        Assert.Equal(before, Snapshot());
-        Assert.True(first.IsHeld);
-        first.Dispose();
-        using var third = DataFolderLock.Take(folder);
-        Assert.True(third.IsHeld);
-    }
-
-    [Fact]
-    public void TheLockOfAKilledProcessIsFreeAtOnce()
-    {
-        var path = Path.Combine(folder, DataFolderLock.FileName);
-        using var holder = Process.Start("flock", ["--no-fork", path, "sleep", "600"]);
-        try
-        {
-            for (var clock = Stopwatch.StartNew(); !IsHeldBy(holder);)
-                Assert.True(clock.Elapsed < Stall, "The other process takes no lock.");
-
-            holder.Kill();
-            holder.WaitForExit();
-
-            using var claim = DataFolderLock.Take(folder);
-            Assert.True(claim.IsHeld);
-            using var other = Process.Start("flock", ["--nonblock", path, "true"])!;
-            other.WaitForExit();
-            Assert.NotEqual(0, other.ExitCode);
-        }
-        finally
-        {
-            if (!holder.HasExited)
-                holder.Kill();
-        }
-    }
-
-    [Fact]
-    public void APipeInTheLocksPlaceIsPutAside()
-    {
-        MakePipe(Path.Combine(folder, DataFolderLock.FileName));
-
-        using var claim = Within(Stall, () => DataFolderLock.Take(folder));
-
-        Assert.True(claim.IsHeld);
-    }
-
-    [Fact]
-    public void AFolderThatCannotBeMadeGivesNoLockAndKeepsNoOneOut()
-    {
-        var notAFolder = Path.Combine(folder, "file");
-        File.WriteAllBytes(notAFolder, []);
-
-        using var claim = DataFolderLock.Take(notAFolder);
-
-        Assert.Equal((false, false), (claim.IsHeld, claim.HeldElsewhere));
-        Assert.NotNull(claim.Problem);
-    }
-
-    private static void MakePipe(string path) => Process.Start("mkfifo", [path])!.WaitForExit();
-
-    private static T Within<T>(TimeSpan limit, Func<T> work)
+    internal static T Within<T>(TimeSpan limit, Func<T> work)
     {
         var task = Task.Run(work);
         Assert.True(task.Wait(limit), "It waits on the file.");
@@ -202,15 +138,4 @@ public sealed class DataFolderTests : IDisposable
         work();
         return true;
     });
-
-    private bool IsHeldBy(Process holder)
-    {
-        Assert.False(holder.HasExited);
-        using var claim = DataFolderLock.Take(folder);
-        return claim.HeldElsewhere;
-    }
-
-    private string[] Snapshot() =>
-        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
-            .Select(path => $"{path} {File.GetLastWriteTimeUtc(path):O} {(File.Exists(path) ? new FileInfo(path).Length : -1)}")];
 }

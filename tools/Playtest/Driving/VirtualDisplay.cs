@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Velmora.Playtest.Driving;
 
 /// <summary>An X server of one's own, with a pointer and a keyboard to work and a screen to read.</summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     // At this height the game's window opens at 540 × 960.
     public const int Width = 1280;
@@ -35,6 +36,32 @@ public sealed class VirtualDisplay : IDisposable
         return output.Trim();
     }
 
+    /// <summary>Asks a window to close, as a window manager does when its close button is clicked.</summary>
+    public unsafe void AskToClose(string windowId)
+    {
+        var connection = OpenDisplay(Name);
+        if (connection == 0)
+            throw new InvalidOperationException($"The display {Name} cannot be reached.");
+        try
+        {
+            var message = new ClientMessage
+            {
+                Type = ClientMessageType,
+                Window = nuint.Parse(windowId),
+                MessageType = InternAtom(connection, "WM_PROTOCOLS", onlyIfExists: 0),
+                Format = 32,
+            };
+            message.Data[0] = (nint)InternAtom(connection, "WM_DELETE_WINDOW", onlyIfExists: 0);
+            if (SendEvent(connection, message.Window, propagate: 0, eventMask: 0, &message) == 0)
+                throw new InvalidOperationException($"The display would not take the message for window {windowId}.");
+            Flush(connection);
+        }
+        finally
+        {
+            CloseDisplay(connection);
+        }
+    }
+
     /// <summary>The colours of an area as 0xRRGGBB, row by row.</summary>
     public int[] Capture(Rect area)
     {
@@ -56,5 +83,43 @@ public sealed class VirtualDisplay : IDisposable
         server.WaitForExit();
         server.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    private const int ClientMessageType = 33;
+    private const string X11 = "libX11.so.6";
+
+    [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint OpenDisplay(string name);
+
+    [LibraryImport(X11, EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint InternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11, EntryPoint = "XSendEvent")]
+    private static unsafe partial int SendEvent(nint display, nuint window, int propagate, nint eventMask, ClientMessage* message);
+
+    [LibraryImport(X11, EntryPoint = "XFlush")]
+    private static partial int Flush(nint display);
+
+    [LibraryImport(X11, EntryPoint = "XCloseDisplay")]
+    private static partial int CloseDisplay(nint display);
+
+    /// <summary>The X library's event of that kind, padded to the size of any event, as the library reads it.</summary>
+    [StructLayout(LayoutKind.Sequential, Size = 24 * 8)]
+    private struct ClientMessage
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public nuint MessageType;
+        public int Format;
+        public Data Data;
+    }
+
+    [InlineArray(5)]
+    private struct Data
+    {
+        private nint first;
     }
 }

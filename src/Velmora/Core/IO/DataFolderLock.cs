@@ -2,25 +2,50 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Velmora.Core.IO;
 
+/// <summary>Why a copy of the game cannot hold its data folder, when another copy does not hold it either.</summary>
+public enum LockFault
+{
+    None,
+    NoPermission,
+    ReadOnly,
+
+    /// <summary>A file, or a link that leads nowhere, lies where the folder or one above it should be.</summary>
+    InTheWay,
+    NoLocks,
+    Other,
+}
+
 /// <summary>
 /// Held for a whole run, so that one data folder serves one copy of the game. The system lets go of it when the
 /// process ends, however it ends, so a copy that was killed never keeps the next one out.
 /// </summary>
+/// <remarks>
+/// On Unix the folder itself is locked: whatever lies at a path inside it, and whatever happens to it, neither frees
+/// the lock nor stops it. Windows cannot open a folder so and still list it, so there a file of the game is held open
+/// that no one else may open, delete or replace while it is held. The game deletes neither, nor anything else it
+/// finds in their place.
+/// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>The file that is held on Windows. Older versions made it on Unix too, where it is left alone.</summary>
     public const string FileName = "velmora.lock";
 
-    private const int Attempts = 5;
+    // The system's error numbers, the same on Linux and macOS but one.
+    private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, ReadOnlyDisk = 30;
+    private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
 
-    // Windows answers a file that another has open without sharing so.
+    // Windows' error numbers, in the low half of the result.
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int WindowsWriteProtected = 19, WindowsFileThere = 80, WindowsAlreadyThere = 183, WindowsNotAFolder = 267;
 
-    private readonly SafeFileHandle? file;
+    private readonly SafeFileHandle? handle;
 
-    private DataFolderLock(SafeFileHandle? file, bool heldElsewhere, string? problem)
+    private DataFolderLock(
+        SafeFileHandle? handle, bool heldElsewhere = false, LockFault fault = LockFault.None, string? problem = null)
     {
-        this.file = file;
+        this.handle = handle;
         HeldElsewhere = heldElsewhere;
+        Fault = fault;
         Problem = problem;
     }
 
@@ -28,85 +53,83 @@ public sealed class DataFolderLock : IDisposable
     public bool HeldElsewhere { get; }
 
     /// <summary>Whether this copy holds the folder.</summary>
-    public bool IsHeld => file is not null;
+    public bool IsHeld => handle is not null;
 
-    /// <summary>Why neither is so: a folder that cannot be written, or a file system that keeps no locks.</summary>
+    /// <summary>Why neither is so.</summary>
+    public LockFault Fault { get; }
+
+    /// <summary>What the system said of it, for the log.</summary>
     public string? Problem { get; }
 
     /// <summary>Tries once, without waiting; creates the folder if need be, and writes nothing else.</summary>
     public static DataFolderLock Take(string folder)
     {
-        var path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            return OperatingSystem.IsWindows() ? TakeOnWindows(path) : TakeOnUnix(path);
+            return OperatingSystem.IsWindows() ? TakeOnWindows(folder) : TakeOnUnix(folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null, heldElsewhere: false, error.Message);
+            return new DataFolderLock(null, fault: FaultOf(error), problem: error.Message);
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose() => handle?.Dispose();
 
-    private static DataFolderLock TakeOnWindows(string path)
+    private static DataFolderLock TakeOnUnix(string folder)
     {
+        var opened = UnixFiles.OpenFolder(folder);
+        if (opened is null)
+        {
+            Directory.CreateDirectory(folder);
+            opened = UnixFiles.OpenFolder(folder) ?? throw new IOException($"{folder} went away as soon as it was made.");
+        }
         try
         {
-            return new DataFolderLock(File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), false, null);
+            if (UnixFiles.TryLock(opened))
+                return new DataFolderLock(opened);
+        }
+        catch (IOException error)
+        {
+            opened.Dispose();
+            return new DataFolderLock(null, fault: LockFault.NoLocks, problem: $"{folder}: {error.Message}");
+        }
+        opened.Dispose();
+        return new DataFolderLock(null, heldElsewhere: true);
+    }
+
+    private static DataFolderLock TakeOnWindows(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            // Reading is enough to hold it, and is allowed where writing is not.
+            return new DataFolderLock(File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
         }
         catch (IOException error) when (error.HResult == SharingViolation)
         {
-            return new DataFolderLock(null, heldElsewhere: true, null);
+            return new DataFolderLock(null, heldElsewhere: true);
+        }
+        catch (UnauthorizedAccessException) when (Directory.Exists(path))
+        {
+            throw new IOException($"{path} is a folder.", WindowsNotAFolder);
         }
     }
 
-    private static DataFolderLock TakeOnUnix(string path)
+    private static LockFault FaultOf(Exception error)
     {
-        for (var attempt = 0; attempt < Attempts; attempt++)
+        if (error is UnauthorizedAccessException)
+            return LockFault.NoPermission;
+        var number = OperatingSystem.IsWindows() ? error.HResult & 0xFFFF : error.HResult;
+        return (OperatingSystem.IsWindows(), number) switch
         {
-            var handle = UnixFiles.OpenToRead(path);
-            if (handle is null)
-            {
-                CreateEmpty(path);
-                continue;
-            }
-
-            var kind = UnixFiles.KindOf(handle);
-            if (kind is { IsRegular: false })
-            {
-                // Something else lies where the lock belongs; it is in the way and nothing of the game.
-                handle.Dispose();
-                File.Delete(path);
-                continue;
-            }
-            if (!UnixFiles.TryLock(handle))
-            {
-                handle.Dispose();
-                return new DataFolderLock(null, heldElsewhere: true, null);
-            }
-
-            // Another copy may have put a new file in place of the one that was opened.
-            if (kind is { } opened && UnixFiles.KindOf(path) is { } named && named.Identity != opened.Identity)
-            {
-                handle.Dispose();
-                continue;
-            }
-            return new DataFolderLock(handle, heldElsewhere: false, null);
-        }
-        throw new IOException($"{path} keeps changing.");
-    }
-
-    private static void CreateEmpty(string path)
-    {
-        try
-        {
-            File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite).Dispose();
-        }
-        catch (IOException) when (Path.Exists(path))
-        {
-            // Another copy was quicker.
-        }
+            (false, NotPermitted or Denied) => LockFault.NoPermission,
+            (false, ReadOnlyDisk) or (true, WindowsWriteProtected) => LockFault.ReadOnly,
+            (false, AlreadyThere or NotAFolder) => LockFault.InTheWay,
+            (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) => LockFault.InTheWay,
+            (false, _) when number == LinkLoop => LockFault.InTheWay,
+            _ => LockFault.Other,
+        };
     }
 }

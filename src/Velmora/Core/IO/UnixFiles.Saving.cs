@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Velmora.Core.IO;
 
@@ -13,8 +14,6 @@ internal static partial class UnixFiles
 
     // Linux: renameat2's flag. macOS: renamex_np's.
     private const uint RenameNoReplace = 1, RenameExclusive = 4;
-
-    private static readonly int OnlyFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
 
     private const uint LastWrite = 0x40;
     private const int StatxLastWrite = 112, StatLastWrite = 48;
@@ -64,19 +63,11 @@ internal static partial class UnixFiles
     /// <exception cref="IOException">The disk did not take them.</exception>
     public static void SyncFolder(string folder)
     {
-        var descriptor = Open(folder, OnlyFolder | NoTerminal | CloseOnExec);
-        if (descriptor < 0)
-            throw Failure(Marshal.GetLastPInvokeError(), folder);
-        try
-        {
-            // A few file systems cannot sync a folder, and say so; theirs are synced with the file.
-            if (Fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is var error && error != NotSupportedHere)
-                throw Failure(error, folder);
-        }
-        finally
-        {
-            Close(descriptor);
-        }
+        using var opened = OpenFolder(folder) ?? throw new IOException($"{folder} is gone.");
+
+        // A few file systems cannot sync a folder, and say so; theirs are synced with the file.
+        if (Fsync(opened) != 0 && Marshal.GetLastPInvokeError() is var error && error != NotSupportedHere)
+            throw Failure(error, folder);
     }
 
     /// <summary>The seconds since 1970 and the nanoseconds, however far they lie; null when there is no such file.</summary>
@@ -121,8 +112,5 @@ internal static partial class UnixFiles
     private static partial int RenameExclusively(string from, string to, uint flags);
 
     [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Fsync(int descriptor);
-
-    [LibraryImport(Library, EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int descriptor);
+    private static partial int Fsync(SafeFileHandle file);
 }

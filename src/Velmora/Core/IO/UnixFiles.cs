@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 namespace Velmora.Core.IO;
 
 /// <summary>
-/// The few calls of the C library that .NET does not offer: opening a file without waiting for a writer, asking what
-/// kind of file a handle is, and a lock that the system lets go of when the process ends.
+/// The few calls of the C library that .NET does not offer: opening a file without waiting for a writer, opening a
+/// folder itself, asking what kind of file a handle is, and a lock that the system lets go of when the process ends.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -21,6 +21,7 @@ internal static partial class UnixFiles
     private static readonly int NoTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
     private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
     private static readonly int WouldWait = OperatingSystem.IsMacOS() ? 35 : 11;
+    private static readonly int MustBeFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
 
@@ -55,20 +56,31 @@ internal static partial class UnixFiles
         return error is NoSuchFile or NotAFolder ? null : throw Failure(error, path);
     }
 
+    /// <summary>Opens a folder itself, to hold a lock however its files come and go. Null when there is none.</summary>
+    /// <exception cref="IOException">The folder cannot be opened; the system's error number is the HResult.</exception>
+    public static SafeFileHandle? OpenFolder(string path)
+    {
+        var descriptor = Open(path, MustBeFolder | CloseOnExec);
+        if (descriptor >= 0)
+            return new SafeFileHandle(descriptor, ownsHandle: true);
+        var error = Marshal.GetLastPInvokeError();
+        return error == NoSuchFile ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+    }
+
     /// <summary>Null when the system cannot tell, which an old kernel or a strict sandbox may cause.</summary>
     public static Kind? KindOf(SafeFileHandle file) => KindOf(file, path: null);
 
     /// <inheritdoc cref="KindOf(SafeFileHandle)"/>
     public static Kind? KindOf(string path) => KindOf(file: null, path);
 
-    /// <summary>True when the lock was taken; false when another open file holds it.</summary>
-    /// <exception cref="IOException">The file system keeps no locks.</exception>
+    /// <summary>True when the lock was taken; false when another open file or folder holds it.</summary>
+    /// <exception cref="IOException">The file system keeps no locks; the HResult is the system's number.</exception>
     public static bool TryLock(SafeFileHandle file)
     {
         if (Flock(file, LockExclusive | LockNotWaiting) == 0)
             return true;
         var error = Marshal.GetLastPInvokeError();
-        return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error));
+        return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
     }
 
     private static unsafe Kind? KindOf(SafeFileHandle? file, string? path)

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Velmora.Tests.Core;
+
+/// <summary>
+/// The game's lock on a data folder, taken by a process of its own, as the ordinary user if asked, and held until this
+/// is disposed. The ordinary user is bound by the modes and owners of files, which the administrator is not.
+/// </summary>
+internal sealed class LockTaker : IDisposable
+{
+    private readonly Process process;
+
+    public LockTaker(string folder, bool asNobody = false)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest");
+        string[] arguments = asNobody ? ["--reuid=nobody", "--regid=nogroup", "--clear-groups", program] : [];
+        process = Process.Start(new ProcessStartInfo(asNobody ? "setpriv" : program, [.. arguments, "lock", folder])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        Outcome = process.StandardOutput.ReadLine() ?? process.StandardError.ReadToEnd();
+    }
+
+    /// <summary>"held", "held elsewhere", or the fault and what the system said of it.</summary>
+    public string Outcome { get; }
+
+    public static bool CanActAsNobody => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+
+    public void Dispose()
+    {
+        process.StandardInput.Close();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}
+
+/// <summary>A test of what the ordinary user meets, which only the administrator can act as.</summary>
+public sealed class OrdinaryUserFactAttribute : FactAttribute
+{
+    public OrdinaryUserFactAttribute()
+    {
+        if (!LockTaker.CanActAsNobody)
+            Skip = "Only the administrator on Linux can act as the ordinary user, to whom file modes and owners apply.";
+    }
+}
+
+/// <inheritdoc cref="OrdinaryUserFactAttribute"/>
+public sealed class OrdinaryUserTheoryAttribute : TheoryAttribute
+{
+    public OrdinaryUserTheoryAttribute()
+    {
+        if (!LockTaker.CanActAsNobody)
+            Skip = "Only the administrator on Linux can act as the ordinary user, to whom file modes and owners apply.";
+    }
+}
