@@ -31,7 +31,7 @@ public sealed class LockTests
         Assert.Contains("Started with seed", program.Log);
     }
 
-    [OrdinaryUserFact]
+    [AdministratorFact]
     public void A_copy_that_may_not_open_its_data_folder_says_why_in_its_window_and_does_not_play()
     {
         using var display = new VirtualDisplay();
@@ -71,14 +71,4 @@ public sealed class LockTests
             .Select(path => Path.GetFileName(path) is "velmora.log" or DataFolderLock.FileName
                 ? path
                 : $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
-}
-
-/// <summary>A test of what the ordinary user meets, which only the administrator can act as.</summary>
-public sealed class OrdinaryUserFactAttribute : FactAttribute
-{
-    public OrdinaryUserFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
-            Skip = "Only the administrator on Linux can act as the ordinary user, to whom file modes and owners apply.";
-    }
 }

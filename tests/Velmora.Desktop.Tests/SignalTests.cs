@@ -130,7 +130,7 @@ public sealed class AdministratorFactAttribute : FactAttribute
 {
     public AdministratorFactAttribute()
     {
-        if (Environment.UserName != "root")
-            Skip = "Only an administrator can run the program as another user, or trace it.";
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
+            Skip = "Only the administrator on Linux can run the program as the ordinary user, to whom file modes and owners apply, or trace it.";
     }
 }

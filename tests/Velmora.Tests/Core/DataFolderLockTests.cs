@@ -106,7 +106,7 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Equal(before, Listing());
     }
 
-    [OrdinaryUserTheory]
+    [AdministratorTheory]
     [InlineData("another's folder", LockFault.NoPermission)]
     [InlineData("in another's folder", LockFault.NoPermission)]
     [InlineData("on a read-only disk", LockFault.ReadOnly)]
@@ -138,7 +138,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>A lock file that an older version made, now another user's and closed to others, is let be.</summary>
-    [OrdinaryUserFact]
+    [AdministratorFact]
     public void AnotherUsersFileAtTheLocksPathNeitherStopsTheLockNorLetsASecondCopyIn()
     {
         Run("chmod", "755", home);

@@ -7,12 +7,12 @@ namespace Velmora.Tests.Core;
 /// The file systems and users that a player's saves meet, made for a test. Mounting one, and acting as another user,
 /// take an administrator, as the machines that run the checks are.
 /// </summary>
-internal static partial class FileSystems
+internal static class FileSystems
 {
     /// <summary>The ordinary user that has no files of his own.</summary>
     public const int Nobody = 65534;
 
-    public static bool IsAdministrator => OperatingSystem.IsLinux() && GetEffectiveUser() == 0;
+    public static bool IsAdministrator => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
 
     /// <summary>A small file system in memory over <paramref name="folder"/>, with mount's options such as "size=64k".</summary>
     public static Mounted Memory(string folder, string options) =>
@@ -54,9 +54,6 @@ internal static partial class FileSystems
         Run("mount", arguments);
         return new Mounted(folder, null);
     }
-
-    [LibraryImport("libc", EntryPoint = "geteuid")]
-    private static partial uint GetEffectiveUser();
 
     /// <summary>A file system that is taken away again, with whatever was written to it.</summary>
     public sealed record Mounted(string Folder, string? Image) : IDisposable

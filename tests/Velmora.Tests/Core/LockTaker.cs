@@ -26,32 +26,10 @@ internal sealed class LockTaker : IDisposable
     /// <summary>"held", "held elsewhere", or the fault and what the system said of it.</summary>
     public string Outcome { get; }
 
-    public static bool CanActAsNobody => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
-
     public void Dispose()
     {
         process.StandardInput.Close();
         process.WaitForExit();
         process.Dispose();
-    }
-}
-
-/// <summary>A test of what the ordinary user meets, which only the administrator can act as.</summary>
-public sealed class OrdinaryUserFactAttribute : FactAttribute
-{
-    public OrdinaryUserFactAttribute()
-    {
-        if (!LockTaker.CanActAsNobody)
-            Skip = "Only the administrator on Linux can act as the ordinary user, to whom file modes and owners apply.";
-    }
-}
-
-/// <inheritdoc cref="OrdinaryUserFactAttribute"/>
-public sealed class OrdinaryUserTheoryAttribute : TheoryAttribute
-{
-    public OrdinaryUserTheoryAttribute()
-    {
-        if (!LockTaker.CanActAsNobody)
-            Skip = "Only the administrator on Linux can act as the ordinary user, to whom file modes and owners apply.";
     }
 }
