@@ -52,9 +52,7 @@ internal sealed unsafe class EventPump : IDisposable
     private static void HearDisplayLoss(Scene scene)
     {
         pumped = scene;
-        if (SDL_GetCurrentVideoDriver() == "x11" && NativeLibrary.TryLoad("libX11.so.6", out var library)
-            && NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var setHandler))
-            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int>, nint>)setHandler)(&OnDisplayLost);
+        XErrors.OnDisplayLost(&OnDisplayLost);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -28,6 +28,7 @@ internal static unsafe class NoticeWindow
             SDL_Quit();
             return false;
         }
+        XErrors.PassOverClosedWindows();
 
         var size = Vector2.Round(notice.Size / PointsPerUnit);
         var window = SDL_CreateWindow(Title, (int)size.X, (int)size.Y, SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
