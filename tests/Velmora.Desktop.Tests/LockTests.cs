@@ -46,7 +46,7 @@ public sealed class LockTests
             foreach (var option in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups" }.Reverse())
                 start.ArgumentList.Insert(0, option);
         });
-        var message = $"{NoticeScreen.CannotLock(LockFault.NoPermission)}\n{program.DataFolder}";
+        var message = $"{NoticeScreen.CannotLock(FileFault.NoPermission)}\n{program.DataFolder}";
 
         WaitFor(program, program.WindowId, message);
         Close(display, program, program.WindowId, Closing.Button);

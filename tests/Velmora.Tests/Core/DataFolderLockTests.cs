@@ -53,7 +53,7 @@ public sealed class DataFolderLockTests : IDisposable
         var during = Listing();
         using var second = Within(Stall, () => DataFolderLock.Take(DataFolder));
 
-        Assert.Equal((false, true, LockFault.None), (second.IsHeld, second.HeldElsewhere, second.Fault));
+        Assert.Equal((false, true, FileFault.None), (second.IsHeld, second.HeldElsewhere, second.Fault));
         Assert.Equal(during, Listing());
     }
 
@@ -87,31 +87,31 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Theory]
-    [InlineData("nothing", "", LockFault.None)]
-    [InlineData("nothing", "deeper", LockFault.None)]
-    [InlineData("file", "", LockFault.InTheWay)]
-    [InlineData("file", "deeper", LockFault.InTheWay)]
-    [InlineData("dangling link", "", LockFault.InTheWay)]
-    [InlineData("link loop", "", LockFault.InTheWay)]
-    public void AFolderIsMadeIfNeedBeAndOneThatCannotBeIsToldWhy(string there, string below, LockFault fault)
+    [InlineData("nothing", "", FileFault.None)]
+    [InlineData("nothing", "deeper", FileFault.None)]
+    [InlineData("file", "", FileFault.InTheWay)]
+    [InlineData("file", "deeper", FileFault.InTheWay)]
+    [InlineData("dangling link", "", FileFault.InTheWay)]
+    [InlineData("link loop", "", FileFault.InTheWay)]
+    public void AFolderIsMadeIfNeedBeAndOneThatCannotBeIsToldWhy(string there, string below, FileFault fault)
     {
         Put(there, DataFolder);
         var before = Listing();
 
         using var claim = DataFolderLock.Take(Path.Combine(DataFolder, below));
 
-        Assert.Equal((fault == LockFault.None, false, fault), (claim.IsHeld, claim.HeldElsewhere, claim.Fault));
-        Assert.Equal(fault == LockFault.None, claim.Problem is null);
-        if (fault != LockFault.None)
+        Assert.Equal((fault == FileFault.None, false, fault), (claim.IsHeld, claim.HeldElsewhere, claim.Fault));
+        Assert.Equal(fault == FileFault.None, claim.Problem is null);
+        if (fault != FileFault.None)
             Assert.Equal(before, Listing());
     }
 
     [AdministratorTheory]
-    [InlineData("another's folder", LockFault.NoPermission)]
-    [InlineData("in another's folder", LockFault.NoPermission)]
-    [InlineData("on a read-only disk", LockFault.ReadOnly)]
-    [InlineData("a read-only folder of one's own", LockFault.None)]
-    public void TheOrdinaryUserLocksAFolderThatHeMayOpenAndIsToldWhyOfOneThatHeMayNot(string kind, LockFault fault)
+    [InlineData("another's folder", FileFault.NoPermission)]
+    [InlineData("in another's folder", FileFault.NoPermission)]
+    [InlineData("on a read-only disk", FileFault.ReadOnly)]
+    [InlineData("a read-only folder of one's own", FileFault.None)]
+    public void TheOrdinaryUserLocksAFolderThatHeMayOpenAndIsToldWhyOfOneThatHeMayNot(string kind, FileFault fault)
     {
         Run("chmod", "755", home);
         if (kind == "on a read-only disk")
@@ -130,7 +130,7 @@ public sealed class DataFolderLockTests : IDisposable
 
         using var claim = new LockTaker(DataFolder, asNobody: true);
 
-        if (fault == LockFault.None)
+        if (fault == FileFault.None)
             Assert.Equal(LockVerb.Held, claim.Outcome);
         else
             Assert.Matches($"^{fault}: .*{DataFolder}", claim.Outcome);

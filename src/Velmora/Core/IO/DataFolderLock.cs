@@ -2,19 +2,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Velmora.Core.IO;
 
-/// <summary>Why a copy of the game cannot hold its data folder, when another copy does not hold it either.</summary>
-public enum LockFault
-{
-    None,
-    NoPermission,
-    ReadOnly,
-
-    /// <summary>A file, or a link that leads nowhere, lies where the folder or one above it should be.</summary>
-    InTheWay,
-    NoLocks,
-    Other,
-}
-
 /// <summary>
 /// Held for a whole run, so that one data folder serves one copy of the game. The system lets go of it when the
 /// process ends, however it ends, so a copy that was killed never keeps the next one out.
@@ -30,18 +17,15 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The file that is held on Windows. Older versions made it on Unix too, where it is left alone.</summary>
     public const string FileName = "velmora.lock";
 
-    // The system's error numbers, the same on Linux and macOS but one.
-    private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, ReadOnlyDisk = 30;
-    private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
-
-    // Windows' error numbers, in the low half of the result.
     private const int SharingViolation = unchecked((int)0x80070020);
-    private const int WindowsWriteProtected = 19, WindowsFileThere = 80, WindowsAlreadyThere = 183, WindowsNotAFolder = 267;
+
+    // Windows' answer where a folder lies at the lock's path, in the low half of the result.
+    private const int WindowsNotAFolder = 267;
 
     private readonly SafeFileHandle? handle;
 
     private DataFolderLock(
-        SafeFileHandle? handle, bool heldElsewhere = false, LockFault fault = LockFault.None, string? problem = null)
+        SafeFileHandle? handle, bool heldElsewhere = false, FileFault fault = FileFault.None, string? problem = null)
     {
         this.handle = handle;
         HeldElsewhere = heldElsewhere;
@@ -56,7 +40,7 @@ public sealed class DataFolderLock : IDisposable
     public bool IsHeld => handle is not null;
 
     /// <summary>Why neither is so.</summary>
-    public LockFault Fault { get; }
+    public FileFault Fault { get; }
 
     /// <summary>What the system said of it, for the log.</summary>
     public string? Problem { get; }
@@ -70,7 +54,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null, fault: FaultOf(error), problem: error.Message);
+            return new DataFolderLock(null, fault: FileFaults.Of(error), problem: error.Message);
         }
     }
 
@@ -92,7 +76,7 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException error)
         {
             opened.Dispose();
-            return new DataFolderLock(null, fault: LockFault.NoLocks, problem: $"{folder}: {error.Message}");
+            return new DataFolderLock(null, fault: FileFault.NoLocks, problem: $"{folder}: {error.Message}");
         }
         opened.Dispose();
         return new DataFolderLock(null, heldElsewhere: true);
@@ -115,21 +99,5 @@ public sealed class DataFolderLock : IDisposable
         {
             throw new IOException($"{path} is a folder.", WindowsNotAFolder);
         }
-    }
-
-    private static LockFault FaultOf(Exception error)
-    {
-        if (error is UnauthorizedAccessException)
-            return LockFault.NoPermission;
-        var number = OperatingSystem.IsWindows() ? error.HResult & 0xFFFF : error.HResult;
-        return (OperatingSystem.IsWindows(), number) switch
-        {
-            (false, NotPermitted or Denied) => LockFault.NoPermission,
-            (false, ReadOnlyDisk) or (true, WindowsWriteProtected) => LockFault.ReadOnly,
-            (false, AlreadyThere or NotAFolder) => LockFault.InTheWay,
-            (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) => LockFault.InTheWay,
-            (false, _) when number == LinkLoop => LockFault.InTheWay,
-            _ => LockFault.Other,
-        };
     }
 }

@@ -22,10 +22,7 @@ public static class IOTools
     private const string UnfinishedPrefix = "writing", UnfinishedSuffix = ".tmp";
     private const string SaveNameDate = "yyyy-MM-dd-HH-mm-ss";
 
-    // The errors of a write, as the system numbers them.
-    private const int NoSpace = 28, ReadOnlyFileSystem = 30, NoQuota = 122;
-    private const int WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
-    private const int WindowsWriteProtected = unchecked((int)0x80070013);
+    // Windows' answers to a rename onto a name that is taken.
     private const int WindowsFileExists = unchecked((int)0x80070050), WindowsAlreadyExists = unchecked((int)0x800700B7);
 
     /// <summary>The record stream of a save or of the settings, followed by zeros up to its buffer's capacity.</summary>
@@ -89,7 +86,7 @@ public static class IOTools
         using var file = OpenToRead(path);
         if (file is null)
             return null;
-        if (!OperatingSystem.IsWindows() && UnixFiles.KindOf(file) is { IsRegular: false })
+        if (!OperatingSystem.IsWindows() && UnixFiles.IsRegular(file) is false)
             throw new InvalidDataException($"{path} is not a regular file.");
 
         // The length is only a hint: some files claim none, and one may grow while it is read.
@@ -224,11 +221,11 @@ public static class IOTools
     }
 
     /// <summary>Why a file could not be written, in the player's words.</summary>
-    public static string DescribeFailure(Exception error) => error switch
+    public static string DescribeFailure(Exception error) => FileFaults.Of(error) switch
     {
-        IOException { HResult: NoSpace or NoQuota or WindowsDiskFull or WindowsHandleDiskFull } => "磁盘已满",
-        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtected } => "磁盘是只读的",
-        UnauthorizedAccessException => "无权写入存档文件夹",
+        FileFault.Full => "磁盘已满",
+        FileFault.ReadOnly => "磁盘是只读的",
+        FileFault.NoPermission => "无权写入存档文件夹",
         _ => "无法写入存档文件",
     };
 

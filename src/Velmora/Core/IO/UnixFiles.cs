@@ -5,7 +5,7 @@ namespace Velmora.Core.IO;
 
 /// <summary>
 /// The few calls of the C library that .NET does not offer: opening a file without waiting for a writer, opening a
-/// folder itself, asking what kind of file a handle is, and a lock that the system lets go of when the process ends.
+/// folder itself, asking whether a handle is a regular file, and a lock that the system lets go of when the process ends.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -28,18 +28,12 @@ internal static partial class UnixFiles
     // Linux: statx, whose record is laid out alike on every processor.
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
-    private const uint TypeAndIdentity = 0x1 | 0x100;
+    private const uint FileType = 0x1;
     private const int StatxLength = 256;
-    private const int StatxMode = 28, StatxInode = 32, StatxDeviceMajor = 136, StatxDeviceMinor = 140;
+    private const int StatxMode = 28;
 
     // macOS: stat with 64-bit inode numbers, which is shorter.
-    private const int StatDevice = 0, StatMode = 4, StatInode = 8;
-
-    /// <summary>Where a file lies: its device and its number there.</summary>
-    public readonly record struct Identity(ulong Device, ulong Inode);
-
-    /// <summary>What the system says of a file: whether it is a regular one, and which file it is.</summary>
-    public readonly record struct Kind(bool IsRegular, Identity Identity);
+    private const int StatMode = 4;
 
     /// <summary>
     /// Opens a file for reading without waiting: a pipe that no one writes opens at once. Null when there is no such
@@ -67,12 +61,6 @@ internal static partial class UnixFiles
         return error == NoSuchFile ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
     }
 
-    /// <summary>Null when the system cannot tell, which an old kernel or a strict sandbox may cause.</summary>
-    public static Kind? KindOf(SafeFileHandle file) => KindOf(file, path: null);
-
-    /// <inheritdoc cref="KindOf(SafeFileHandle)"/>
-    public static Kind? KindOf(string path) => KindOf(file: null, path);
-
     /// <summary>True when the lock was taken; false when another open file or folder holds it.</summary>
     /// <exception cref="IOException">The file system keeps no locks; the HResult is the system's number.</exception>
     public static bool TryLock(SafeFileHandle file)
@@ -83,37 +71,23 @@ internal static partial class UnixFiles
         return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
     }
 
-    private static unsafe Kind? KindOf(SafeFileHandle? file, string? path)
+    /// <summary>
+    /// Whether an open file is a regular one, not a pipe, a device or a folder. Null when the system cannot tell, which an
+    /// old kernel or a strict sandbox may cause.
+    /// </summary>
+    public static unsafe bool? IsRegular(SafeFileHandle file)
     {
-        const int Length = StatxLength;
-        var record = stackalloc byte[Length];
-        var bytes = new Span<byte>(record, Length);
+        var record = stackalloc byte[StatxLength];
+        var bytes = new Span<byte>(record, StatxLength);
         bytes.Clear();
         try
         {
             if (OperatingSystem.IsMacOS())
             {
-                var intel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
-                var answer = (file, intel) switch
-                {
-                    (null, false) => StatPath(path!, record),
-                    (null, true) => StatPathIntel(path!, record),
-                    (_, false) => Fstat(file, record),
-                    (_, true) => FstatIntel(file, record),
-                };
-                return answer != 0 ? null : new Kind(
-                    IsRegular(BitConverter.ToUInt16(bytes[StatMode..])),
-                    new Identity(BitConverter.ToUInt32(bytes[StatDevice..]), BitConverter.ToUInt64(bytes[StatInode..])));
+                var answer = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? FstatIntel(file, record) : Fstat(file, record);
+                return answer != 0 ? null : IsRegular(BitConverter.ToUInt16(bytes[StatMode..]));
             }
-
-            var result = file is null
-                ? Statx(CurrentFolder, path!, 0, TypeAndIdentity, record)
-                : StatxHandle(file, "", EmptyPath, TypeAndIdentity, record);
-            return result != 0 ? null : new Kind(
-                IsRegular(BitConverter.ToUInt16(bytes[StatxMode..])),
-                new Identity(
-                    ((ulong)BitConverter.ToUInt32(bytes[StatxDeviceMajor..]) << 32) | BitConverter.ToUInt32(bytes[StatxDeviceMinor..]),
-                    BitConverter.ToUInt64(bytes[StatxInode..])));
+            return StatxHandle(file, "", EmptyPath, FileType, record) != 0 ? null : IsRegular(BitConverter.ToUInt16(bytes[StatxMode..]));
         }
         catch (EntryPointNotFoundException)
         {

@@ -1,0 +1,50 @@
+namespace Velmora.Core.IO;
+
+/// <summary>Why the system refused the game a file or a folder.</summary>
+public enum FileFault
+{
+    None,
+    NoPermission,
+    ReadOnly,
+    Full,
+
+    /// <summary>A file, or a link that leads nowhere, lies where a folder, or one above it, should be.</summary>
+    InTheWay,
+    NoLocks,
+    Other,
+}
+
+/// <summary>Sorts the errors of the system's file calls, as .NET and the game's own calls report them.</summary>
+public static class FileFaults
+{
+    // The system's error numbers, the same on Linux and macOS but two.
+    private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, NoSpace = 28, ReadOnlyDisk = 30;
+    private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
+    private static readonly int NoQuota = OperatingSystem.IsMacOS() ? 69 : 122;
+
+    // Windows' error numbers, in the low half of the result.
+    private const int WindowsWriteProtected = 19, WindowsHandleDiskFull = 39, WindowsFileThere = 80, WindowsDiskFull = 112;
+    private const int WindowsAlreadyThere = 183, WindowsNotAFolder = 267;
+
+    /// <summary>What kind of refusal <paramref name="error"/> is; <see cref="FileFault.Other"/> for one of no known kind.</summary>
+    public static FileFault Of(Exception error)
+    {
+        if (error is UnauthorizedAccessException)
+            return FileFault.NoPermission;
+        if (error is not IOException)
+            return FileFault.Other;
+        var windows = OperatingSystem.IsWindows();
+        var number = windows ? error.HResult & 0xFFFF : error.HResult;
+        return (windows, number) switch
+        {
+            (false, NotPermitted or Denied) => FileFault.NoPermission,
+            (false, ReadOnlyDisk) or (true, WindowsWriteProtected) => FileFault.ReadOnly,
+            (false, NoSpace) or (true, WindowsDiskFull or WindowsHandleDiskFull) => FileFault.Full,
+            (false, _) when number == NoQuota => FileFault.Full,
+            (false, AlreadyThere or NotAFolder) or (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) =>
+                FileFault.InTheWay,
+            (false, _) when number == LinkLoop => FileFault.InTheWay,
+            _ => FileFault.Other,
+        };
+    }
+}
