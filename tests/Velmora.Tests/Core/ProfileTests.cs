@@ -130,7 +130,7 @@ public sealed class ProfileTests : IDisposable
             level = flaw == "level" ? 0 : 1,
         };
         var packed = IOTools.CompressBytes(IOTools.ToBytes(flaw == "settings" ? new SettingsMemo() : memo));
-        IOTools.WriteBinaryFile("game/saves/flawed", packed, world.Clock.Now.UtcDateTime.AddDays(1));
+        IOTools.WriteBinaryFile("game/saves/ 2099-01-01-00-00-00.qorv", packed, world.Clock.Now.UtcDateTime.AddDays(1));
 
         Assert.False(GameManager.ReadSave(0));
         Assert.Single(world.TakeErrors());

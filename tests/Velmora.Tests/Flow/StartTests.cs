@@ -167,7 +167,7 @@ public sealed class StartTests : FlowTest
 
         // Whatever is put beside it is newer, even a link whose time is its target's.
         File.SetLastWriteTimeUtc(older, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        PutInPlace(Path.Combine(Path.GetDirectoryName(older)!, "newest.qorv"), kind);
+        PutInPlace(Path.Combine(Path.GetDirectoryName(older)!, " 2099-01-01-00-00-00.qorv"), kind);
 
         Assert.Contains(reason, Assert.Throws<LoggedError>(() => game.Restart()).Message);
         Assert.Equal($"存档加载失败,是否读取更早的存档({IOTools.GetFileLastWriteTime(older).ShowDateTime()}?)", Asked);

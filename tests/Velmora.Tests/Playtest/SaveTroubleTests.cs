@@ -56,7 +56,7 @@ public sealed class SaveTroubleTests : IDisposable
         for (var i = 0; i < Mutations.Count; i++)
         {
             Array.ForEach(GameManager.GetSavePathes()!, File.Delete);
-            File.WriteAllBytes(IOTools.InDataFolder("game/saves/mutated"), IOTools.CompressBytes(Mutations.Of(intact, random)));
+            File.WriteAllBytes(IOTools.InDataFolder("game/saves/ 2099-01-01-00-00-00.qorv"), IOTools.CompressBytes(Mutations.Of(intact, random)));
             if (!GameManager.ReadSave())
             {
                 ((MemoryLog)game.Scene.LogSink).Errors.Clear();

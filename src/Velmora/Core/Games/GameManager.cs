@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Engine.Audio;
 
 namespace Velmora.Core.Games;
@@ -24,7 +23,8 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>The save that this run read, which the rotation spares.</summary>
     private string? loadedSave;
 
-    private readonly HashSet<string> unreadableTold = [];
+    /// <summary>The saves named in the log as passed over, each once.</summary>
+    private readonly HashSet<string> passedOver = [];
 
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
@@ -184,18 +184,36 @@ public sealed class GameManager : Manager<GameManager>
             Scene.GetOrCreate<AudioMixer>().SetLevel(channel, MixerLevel);
     }
 
-    /// <summary>Every file of the save folder, newest first.</summary>
-    private string[] ListSaves() => IOTools.SortFileByData(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), order: false);
+    /// <summary>
+    /// The saves, newest first: the files of the save folder that are named as saves and whose time can be read. One
+    /// that cannot even be looked at, such as a link that leads nowhere or in a loop, is passed over and kept.
+    /// </summary>
+    private string[] ListSaves()
+    {
+        var saves = Array.FindAll(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), IOTools.IsSaveName);
+        return IOTools.SortFileByData(Array.FindAll(saves, path =>
+        {
+            try
+            {
+                return IOTools.LastWriteTimeUtcOf(path) is not null || PassOver(path, "leads to no file");
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return PassOver(path, $"cannot be looked at ({error.Message})");
+            }
+        }), order: false);
+    }
 
     /// <summary>A save that another user keeps to himself is passed over, not taken for a damaged one.</summary>
-    private string[] ListReadableSaves() => Array.FindAll(ListSaves(), path =>
+    private string[] ListReadableSaves() => Array.FindAll(ListSaves(), path => IOTools.CanRead(path) || PassOver(path, "may not be read"));
+
+    /// <summary>Names a save in the log, the first time only, as one that play goes on without.</summary>
+    private bool PassOver(string path, string reason)
     {
-        if (IOTools.CanRead(path))
-            return true;
-        if (unreadableTold.Add(path))
-            Log.Message($"{path} may not be read, so it is passed over and kept.");
+        if (passedOver.Add(path))
+            Log.Message($"{path} {reason}, so it is passed over and kept.");
         return false;
-    });
+    }
 
     private void Save()
     {
@@ -216,7 +234,7 @@ public sealed class GameManager : Manager<GameManager>
     private IEnumerable<string> NamesFrom(DateTime start)
     {
         for (var seconds = 0; seconds < MostNamesTried && start <= DateTime.MaxValue.AddSeconds(-seconds); seconds++)
-            yield return string.Format(CultureInfo.InvariantCulture, "{0}/{1: yyyy-MM-dd-HH-mm-ss}.qorv", savePath, start.AddSeconds(seconds));
+            yield return $"{savePath.TrimEnd('/')}/{IOTools.SaveNameOf(start.AddSeconds(seconds))}";
     }
 
     /// <summary>

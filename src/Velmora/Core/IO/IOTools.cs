@@ -20,7 +20,8 @@ public static class IOTools
     private const int FastBytes = 128;
     private const int SmallestWindow = 1 << 12;
     private const string UnfinishedPrefix = "writing", UnfinishedSuffix = ".tmp";
-    private const string SaveNameDate = "yyyy-MM-dd-HH-mm-ss";
+    private const string SaveNameDate = "yyyy-MM-dd-HH-mm-ss", SaveExtension = ".qorv";
+    private static readonly string SaveName = SaveNameOf(DateTime.MinValue);
 
     // Windows' answers to a rename onto a name that is taken.
     private const int WindowsFileExists = unchecked((int)0x80070050), WindowsAlreadyExists = unchecked((int)0x800700B7);
@@ -140,13 +141,13 @@ public static class IOTools
     }
 
     /// <summary>
-    /// Deletes what writes that were cut short left in a data folder, without opening it. Only the one copy of the game
-    /// that holds the folder may do so, or it would pull a file from under another's write.
+    /// Deletes what writes that were cut short left in a folder, without opening it. Only the one copy of the game that
+    /// holds the folder may do so, or it would pull a file from under another's write.
     /// </summary>
-    public static void DeleteUnfinished(string dataFolder)
+    public static void DeleteUnfinished(string folder)
     {
-        if (Directory.Exists(dataFolder))
-            Array.ForEach(Directory.GetFiles(dataFolder, $"{UnfinishedPrefix}*{UnfinishedSuffix}"), TryDelete);
+        if (Directory.Exists(folder))
+            Array.ForEach(Directory.GetFiles(folder, $"{UnfinishedPrefix}*{UnfinishedSuffix}"), TryDelete);
     }
 
     /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>
@@ -169,13 +170,19 @@ public static class IOTools
     /// The time of the last write, held to the times there are: a file of a later or earlier time than any gets the last
     /// or the first. The earliest for a missing file.
     /// </summary>
-    public static DateTime GetLastWriteTimeUtc(string path)
+    public static DateTime GetLastWriteTimeUtc(string path) => LastWriteTimeUtcOf(path) ?? DateTime.MinValue;
+
+    /// <inheritdoc cref="GetLastWriteTimeUtc"/>
+    /// <returns>Null where there is no such file, or a link leads to none.</returns>
+    /// <exception cref="IOException">The file cannot be looked at, as a link in a loop cannot.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not look at it.</exception>
+    public static DateTime? LastWriteTimeUtcOf(string path)
     {
         if (OperatingSystem.IsWindows())
         {
             try
             {
-                return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+                return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
             }
             catch (ArgumentOutOfRangeException)
             {
@@ -184,7 +191,7 @@ public static class IOTools
             }
         }
         if (UnixFiles.LastWriteOf(path) is not var (seconds, nanoseconds))
-            return DateTime.MinValue;
+            return null;
         var sinceEpoch = DateTime.MaxValue - DateTime.UnixEpoch;
         if (seconds >= (long)sinceEpoch.TotalSeconds)
             return DateTime.MaxValue;
@@ -198,6 +205,19 @@ public static class IOTools
     public static DateTime DateInName(string path) =>
         DateTime.TryParseExact(Path.GetFileNameWithoutExtension(path).Trim(), SaveNameDate, CultureInfo.InvariantCulture,
             DateTimeStyles.None, out var date) ? date : DateTime.MinValue;
+
+    /// <summary>
+    /// Whether a file is named as the game names its saves, such as " 2030-01-01-09-00-04.qorv": no other file of the
+    /// save folder is read as a save, or ever deleted to make room.
+    /// </summary>
+    public static bool IsSaveName(string path) =>
+        Path.GetFileName(path) is var name && name.Length == SaveName.Length && name.StartsWith(' ') &&
+        name.EndsWith(SaveExtension, StringComparison.Ordinal) &&
+        DateTime.TryParseExact(name[1..^SaveExtension.Length], SaveNameDate, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    /// <summary>The name of a save made at <paramref name="time"/>.</summary>
+    public static string SaveNameOf(DateTime time) =>
+        string.Format(CultureInfo.InvariantCulture, "{0: yyyy-MM-dd-HH-mm-ss}{1}", time, SaveExtension);
 
     /// <summary>
     /// Whether this user may read the file: one that another user keeps to himself is no damaged file. True for a file
@@ -270,9 +290,11 @@ public static class IOTools
     /// </summary>
     private static string Write(string target, byte[] bytes, DateTime? lastWriteTimeUtc, Func<string, string> place)
     {
-        // Every file in the save folder counts as a save, so the unfinished one lies outside it.
-        var temporary = InDataFolder($"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        // Beside the file that it becomes, for a name can be given only on the same disk, and a folder may be on
+        // another. Its name is none that is read as a save's.
+        var folder = Path.GetDirectoryName(target)!;
+        var temporary = Path.Combine(folder, $"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
+        Directory.CreateDirectory(folder);
         try
         {
             using (var file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -1,0 +1,134 @@
+namespace Velmora.Tests.Core;
+
+/// <summary>
+/// Whatever else the save folder holds, and wherever it lies, the saves are written there, read and rotated, and
+/// nothing else in it is taken for a save.
+/// </summary>
+public sealed class SaveFolderTests : IDisposable
+{
+    private const string Strange = " 2099-01-01-00-00-00.qorv";
+
+    private readonly TestWorld world = new();
+    private readonly string elsewhere = Directory.CreateTempSubdirectory("velmora-elsewhere").FullName;
+    private FileSystems.Mounted? disk;
+
+    private string SaveFolder => Path.Combine(world.DataFolder, "game", "saves");
+
+    public void Dispose()
+    {
+        disk?.Dispose();
+        Directory.Delete(elsewhere, recursive: true);
+        world.Dispose();
+    }
+
+    /// <summary>A name can be given only on the disk where a file was written, and the saves' may be another.</summary>
+    [AdministratorTheory]
+    [InlineData("game/saves", "a link")]
+    [InlineData("game", "a link")]
+    [InlineData("game/saves", "a mount")]
+    public void AFolderOnAnotherDiskIsWrittenIntoWholeAndKeepsItsNumberOfSaves(string folder, string how)
+    {
+        var path = Path.Combine(world.DataFolder, folder);
+        disk = FileSystems.Memory(how == "a mount" ? path : elsewhere, "size=1m");
+        if (how == "a link")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.CreateSymbolicLink(path, elsewhere);
+        }
+
+        for (var level = 1; level <= 6; level++)
+        {
+            Save(level);
+            Assert.True(GameManager.WriteSettings());
+        }
+
+        Assert.Equal([6, 5, 4, 3, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        Assert.True(GameManager.ReadSettings());
+        Assert.Empty(Unfinished(world.DataFolder).Concat(Unfinished(elsewhere)));
+    }
+
+    /// <summary>The player's own files, and files of names that are near a save's, are neither read nor deleted.</summary>
+    [Fact]
+    public void OnlyFilesNamedAsSavesAreReadAndRotatedAway()
+    {
+        Directory.CreateDirectory(SaveFolder);
+        var older = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var newer = new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        (string Name, DateTime Time)[] others =
+        [
+            ("notes.txt", older),
+            ("2030-01-01-00-00-00.qorv", older),
+            (" 2030-01-01-00-00-00.qorv.old", older),
+            ("newest.qorv", newer),
+            (" 2030-13-01-00-00-00.qorv", newer),
+        ];
+        foreach (var (name, time) in others)
+        {
+            File.WriteAllText(Path.Combine(SaveFolder, name), name);
+            File.SetLastWriteTimeUtc(Path.Combine(SaveFolder, name), time);
+        }
+
+        for (var level = 1; level <= 6; level++)
+        {
+            Save(level);
+            Assert.Equal(level, LevelOfSave(0));
+        }
+
+        Assert.Equal([6, 5, 4, 3, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        Assert.All(others, other => Assert.Equal(other.Name, File.ReadAllText(Path.Combine(SaveFolder, other.Name))));
+    }
+
+    [Theory]
+    [InlineData("a link in a loop")]
+    [InlineData("a link that leads nowhere")]
+    public void AnEntryThatCannotBeLookedAtIsPassedOverNamedOnceAndKept(string kind) => PassesOver(kind);
+
+    [AdministratorFact]
+    public void ASaveThatLeadsIntoAFolderThatMayNotBeEnteredIsPassedOverNamedOnceAndKept() =>
+        PassesOver("a link into a folder that may not be entered");
+
+    /// <summary>The entry is the newest by its name, so that it comes first wherever it is sorted.</summary>
+    private void PassesOver(string kind)
+    {
+        Save(1);
+        Save(2);
+        var entry = Path.Combine(SaveFolder, Strange);
+        var target = kind switch
+        {
+            "a link in a loop" => Strange,
+            "a link that leads nowhere" => Path.Combine(SaveFolder, "nowhere"),
+            _ => Path.Combine(elsewhere, "save"),
+        };
+        File.CreateSymbolicLink(entry, target);
+        if (kind == "a link into a folder that may not be entered")
+        {
+            File.Copy(GameManager.GetSavePathes()![0], target);
+            FileSystems.GiveToNobody(world.DataFolder);
+            FileSystems.KeepFromOthers(elsewhere);
+        }
+
+        using (kind.Contains("may not be entered") ? new AsNobody() : null)
+        {
+            for (var level = 3; level <= 7; level++)
+            {
+                Assert.Equal(level - 1, LevelOfSave(0));
+                Save(level);
+            }
+            Assert.Equal([7, 6, 5, 4, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        }
+
+        Assert.Equal(target, new FileInfo(entry).LinkTarget);
+        Assert.Single(world.Messages, message => message.Contains(Strange));
+    }
+
+    private static IEnumerable<string> Unfinished(string folder) => Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
+
+    private static int? LevelOfSave(int index) => GameManager.ReadSave(index) ? PlayerManager.Level : null;
+
+    private void Save(int level)
+    {
+        PlayerManager.Level = level;
+        Assert.True(GameManager.WriteSave());
+        world.Clock.Now += TimeSpan.FromMinutes(1);
+    }
+}
