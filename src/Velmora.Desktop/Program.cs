@@ -26,20 +26,23 @@ internal static class Program
         NativeHeap.KeepSmall();
 
         // Before anything is written, even the log: a second copy would mix its saves with the first's.
-        using var claim = DataFolderLock.Take(DataFolder);
+        using var claim = DataFolderLock.Take(DataFolder, GameManager.WrittenFolders);
         if (claim.HeldElsewhere)
-            return Refuse(NoticeScreen.AlreadyRunning);
+            return Refuse(claim.Refused == DataFolder ? NoticeScreen.AlreadyRunning : $"{NoticeScreen.SharedFolder}\n{claim.Refused}");
         var log = new FileLog(DataFolder);
         if (!claim.IsHeld)
         {
-            // Unguarded, it could not keep a second copy out.
-            log.Write(LogLevel.Error, $"The data folder could not be locked, so the game does not start: {claim.Problem}");
-            return Refuse($"{NoticeScreen.CannotLock(claim.Fault)}\n{DataFolder}");
+            // Unguarded, it could not keep a second copy out; and a game that cannot read or write its saves would
+            // only seem to be played.
+            log.Write(LogLevel.Error, $"The data folder could not be locked, or a folder in it used, so the game does not start: {claim.Problem}");
+            return Refuse($"{NoticeScreen.CannotLock(claim.Fault)}\n{claim.Refused}");
         }
-        IOTools.DeleteUnfinished(DataFolder);
+        foreach (var folder in claim.Folders.Distinct())
+            IOTools.DeleteUnfinished(folder);
+        log.Write(LogLevel.Message, $"Holds {claim}.");
         try
         {
-            return Play(log);
+            return Play(log, claim);
         }
         catch (Exception error) when (error is StartupException or ContentException)
         {
@@ -52,14 +55,14 @@ internal static class Program
     }
 
     /// <returns>The exit code that the game ended with.</returns>
-    private static int Play(FileLog log)
+    private static int Play(FileLog log, DataFolderLock claim)
     {
         var seed = Random.Shared.Next();
 
         // The cover is painted while the window opens. The game is built, and the shaders are compiled, behind it.
         var pixelSize = new TaskCompletionSource<Vector2>();
         var cover = Task.Run(() => PaintCover(pixelSize.Task, log));
-        var building = cover.ContinueWith(_ => BuildScene(seed, log), TaskContinuationOptions.OnlyOnRanToCompletion);
+        var building = cover.ContinueWith(_ => BuildScene(seed, log, claim), TaskContinuationOptions.OnlyOnRanToCompletion);
         using var window = new GameWindow(pixelSize.SetResult);
         window.Screen.Prime(window.PixelSize);
         using (var picture = cover.GetAwaiter().GetResult())
@@ -96,8 +99,8 @@ internal static class Program
         return new Screenshot(scene, (int)pixelSize.Result.X, (int)pixelSize.Result.Y);
     }
 
-    private static Scene BuildScene(int seed, FileLog log) =>
-        GameScene.Build(GameContent.Read(ContentFolder), seed, new Device(DataFolder, TimeProvider.System), log);
+    private static Scene BuildScene(int seed, FileLog log, DataFolderLock claim) =>
+        GameScene.Build(GameContent.Read(ContentFolder), seed, new Device(DataFolder, TimeProvider.System, claim), log);
 
     /// <summary>Readies the window on an empty scene, while the game's own is still being built.</summary>
     private static void Prepare(GameWindow window, FileLog log)

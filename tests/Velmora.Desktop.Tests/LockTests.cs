@@ -58,6 +58,105 @@ public sealed class LockTests
         Assert.Empty(Directory.GetFileSystemEntries(program.DataFolder));
     }
 
+    /// <summary>A second data folder whose game folder is a link to the first's: its copy must not play beside the first.</summary>
+    [Fact]
+    public void A_copy_whose_saves_another_copy_holds_through_a_link_says_so_in_its_window_and_writes_nothing()
+    {
+        using var display = new VirtualDisplay();
+        using var program = new RunningGame(display, start => Saves.Open(Path.Combine(start.WorkingDirectory, "Velmora")));
+        _ = program.Seed;
+        var saves = Listing(Path.Combine(program.DataFolder, "game"));
+
+        using var otherDisplay = new VirtualDisplay();
+        using var other = new RunningGame(otherDisplay, start => File.CreateSymbolicLink(
+            Path.Combine(Directory.CreateDirectory(Path.Combine(start.WorkingDirectory, "Velmora")).FullName, "game"),
+            Path.Combine(program.DataFolder, "game")));
+        var message = $"{NoticeScreen.SharedFolder}\n{Path.Combine(other.DataFolder, "game")}";
+        WaitFor(other, other.WindowId, message);
+        Close(otherDisplay, other, other.WindowId, Closing.Button);
+        var (code, errors) = other.WaitForExit();
+
+        Assert.Equal((1, message), (code, errors.Trim()));
+        Assert.Equal(["game"], Directory.GetFileSystemEntries(other.DataFolder).Select(Path.GetFileName));
+        Assert.Equal(saves, Listing(Path.Combine(program.DataFolder, "game")));
+    }
+
+    /// <summary>
+    /// The data folder is moved away while the game plays, and a second copy starts a new one at its path: the first
+    /// saves into the folder that it holds, wherever that is now.
+    /// </summary>
+    [Fact]
+    public void A_copy_whose_data_folder_is_moved_away_saves_there_and_not_into_the_folder_made_in_its_place()
+    {
+        using var display = new VirtualDisplay();
+        using var program = new RunningGame(display, start => Saves.Open(Path.Combine(start.WorkingDirectory, "Velmora")));
+        _ = program.Seed;
+        var moved = $"{program.DataFolder}.moved";
+        Directory.Move(program.DataFolder, moved);
+        var saves = Directory.GetFiles(Path.Combine(moved, "game", "saves"));
+
+        program.RunAnother(window =>
+        {
+            // The log at the path is now the second copy's.
+            _ = program.Seed;
+            program.Signal("TERM");
+            Assert.Equal(0, program.WaitForExit().Code);
+
+            Assert.Equal(["velmora.log"], Directory.GetFiles(program.DataFolder, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
+            Assert.Equal(saves.Length + 1, Directory.GetFiles(Path.Combine(moved, "game", "saves")).Length);
+            Assert.True(File.Exists(Path.Combine(moved, "game", "setting.qorv")));
+            Assert.EndsWith("Closed.", File.ReadAllText(Path.Combine(moved, "velmora.log")).Trim());
+            display.AskToClose(window);
+        });
+    }
+
+    /// <summary>
+    /// The lock needs only to read the folder, but a game that could not list its saves would start a new one over them,
+    /// and one that could not write them would lose the first.
+    /// </summary>
+    [AdministratorFact]
+    public void A_copy_that_may_not_list_or_write_its_saves_says_why_in_its_window_and_does_not_play()
+    {
+        (string Kind, string Refused)[] cases =
+        [
+            ("a saves folder that may be written but not listed", "game/saves"),
+            ("a data folder that may be read but not written", "game"),
+        ];
+        foreach (var (kind, refused) in cases)
+        {
+            using var display = new VirtualDisplay();
+            using var program = new RunningGame(display, start =>
+            {
+                var folder = Path.Combine(start.WorkingDirectory, "Velmora");
+                Saves.Open(folder);
+                Run("chmod", "755", start.WorkingDirectory);
+                if (kind == cases[0].Kind)
+                {
+                    Run("chown", "-R", "nobody:nogroup", folder);
+                    Run("chmod", "311", Path.Combine(folder, "game", "saves"));
+                }
+                AsNobody(start);
+            });
+            var saves = Listing(Path.Combine(program.DataFolder, "game", "saves"));
+            var message = $"{NoticeScreen.CannotLock(FileFault.NoPermission)}\n{Path.Combine(program.DataFolder, refused)}";
+
+            WaitFor(program, program.WindowId, message);
+            Close(display, program, program.WindowId, Closing.Button);
+            var (code, errors) = program.WaitForExit();
+
+            Assert.True((1, true) == (code, errors.Trim().EndsWith(message)), $"{kind}: {code} {errors}");
+            Assert.Equal(saves, Listing(Path.Combine(program.DataFolder, "game", "saves")));
+        }
+    }
+
+    private static void AsNobody(ProcessStartInfo start)
+    {
+        start.ArgumentList.Insert(0, start.FileName);
+        start.FileName = "setpriv";
+        foreach (var option in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups" }.Reverse())
+            start.ArgumentList.Insert(0, option);
+    }
+
     private static void Run(string command, params string[] arguments)
     {
         using var process = Process.Start(command, arguments);

@@ -47,10 +47,12 @@ public sealed class SignalTests
             var data = Path.Combine(start.WorkingDirectory, "Velmora");
             Saves.Open(data);
             Run("chown", "-R", "nobody:nogroup", start.WorkingDirectory);
-            Run("chmod", "555", Path.Combine(data, "game", "saves"));
             AsNobody(start);
         });
         _ = program.Seed;
+
+        // A folder that may not be written is told at the start, so it is made so once the game plays.
+        Run("chmod", "555", Path.Combine(program.DataFolder, "game", "saves"));
         var saves = SavesIn(program.DataFolder);
 
         program.Signal("TERM");
@@ -94,7 +96,9 @@ public sealed class SignalTests
         tracer.WaitForExit();
 
         var calls = File.ReadAllText($"{trace}.{program.Id}");
-        var saves = Regex.Escape(Path.Combine(program.DataFolder, "game", "saves"));
+        var savesFolder = Path.Combine(program.DataFolder, "game", "saves");
+        var reached = Regex.Match(program.Log, $@"{Regex.Escape(savesFolder)} \(reached through (?<path>[^)]+)\)");
+        var saves = Regex.Escape(reached.Success ? reached.Groups["path"].Value : savesFolder);
         var named = Regex.Match(calls, $@"link(at)?\((AT_FDCWD, )?""(?<from>[^""]+)"", (AT_FDCWD, )?""{saves}/ [^""]+\.qorv""(, 0)?\) = 0");
         Assert.True(named.Success, calls);
         var written = Regex.Match(calls, $@"openat\(AT_FDCWD, ""{Regex.Escape(named.Groups["from"].Value)}"", [^)]*\) = (\d+)");

@@ -15,7 +15,7 @@ internal static class Program
     [
         new("bench", "[--program PATH] [--starts N]", BenchVerb.Run),
         new("campaign", "[--seeds N] [--seed FIRST] [--player careful|random] [--trace LEVEL]", CampaignVerb.Run),
-        new("lock", "FOLDER", LockVerb.Run),
+        new("lock", "FOLDER [WRITTEN...]", LockVerb.Run),
         new("shots", "DIR [--only TOUR] [--width PIXELS]", ShotsVerb.Run),
         new("monkey", "[--seeds N] [--seed FIRST] [--taps EACH]", MonkeyVerb.Run),
         new("soak", "[--fights N] [--seed S]", SoakVerb.Run),

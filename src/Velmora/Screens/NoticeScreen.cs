@@ -12,7 +12,16 @@ public static class NoticeScreen
 {
     public const string AlreadyRunning = "游戏已经在运行了。";
 
-    /// <summary>What the player is told when the data folder cannot be locked; the folder's path follows.</summary>
+    /// <summary>
+    /// What the player is told when a folder that the game writes into is held by a copy that plays from another data
+    /// folder, which a link leads to; the folder's path follows.
+    /// </summary>
+    public const string SharedFolder = "另一个游戏正在使用这个存档文件夹，\n游戏无法启动。";
+
+    /// <summary>
+    /// What the player is told when the data folder, or a folder in it that the game writes into, cannot be locked, or
+    /// listed and written; the folder's path follows.
+    /// </summary>
     public static string CannotLock(FileFault fault) => fault switch
     {
         FileFault.NoPermission => "没有权限使用存档文件夹，\n游戏无法启动。",

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Velmora.Playtest.Locks;
+using Velmora.Screens;
 using static Velmora.Tests.Core.DataFolderTests;
 
 namespace Velmora.Tests.Core;
@@ -15,6 +17,8 @@ public sealed class DataFolderLockTests : IDisposable
     private string DataFolder => Path.Combine(home, "Velmora");
 
     private string LockPath => Path.Combine(DataFolder, DataFolderLock.FileName);
+
+    private static string[] Written => GameManager.WrittenFolders;
 
     private bool mounted;
 
@@ -154,6 +158,170 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal((LockVerb.Held, LockVerb.HeldElsewhere), (first.Outcome, second.Outcome));
         Assert.Equal(before, Listing());
     }
+
+    [Fact]
+    public void ALockThatASignalCutsShortIsAskedForAgain()
+    {
+        Directory.CreateDirectory(DataFolder);
+        var trace = Path.Combine(home, "trace");
+
+        using (var claim = new LockTaker(DataFolder, before: ["strace", "-qq", "-o", trace, "-e", "trace=flock", "-e", "inject=flock:error=EINTR:when=1"]))
+            Assert.Equal(LockVerb.Held, claim.Outcome);
+
+        Assert.Matches(@"flock\(\d+, LOCK_EX\|LOCK_NB\) += -1 EINTR .*INJECTED", File.ReadAllText(trace));
+    }
+
+    /// <summary>Two data folders that share a folder that the game writes into, by a link or a mount, share its lock.</summary>
+    [Theory]
+    [InlineData("game", "a link")]
+    [InlineData("game/saves", "a link")]
+    public void ACopyWhoseFolderALinkLeadsToAnotherCopysIsKeptOutAndWritesNothing(string shared, string how) =>
+        KeptOutOfAShared(shared, how);
+
+    [AdministratorFact]
+    public void ACopyWhoseFolderIsAnotherCopysMountedThereIsKeptOutAndWritesNothing() => KeptOutOfAShared("game", "a mount");
+
+    [Fact]
+    public void AFolderThatALinkLeadsBackToIsHeldOnce()
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolder, "game"));
+        File.CreateSymbolicLink(Path.Combine(DataFolder, "game", "saves"), "..");
+
+        using var first = DataFolderLock.Take(DataFolder, Written);
+        using var second = DataFolderLock.Take(DataFolder, Written);
+
+        Assert.Equal((true, false), (first.IsHeld, second.IsHeld));
+        Assert.Equal(DataFolder, second.Refused);
+    }
+
+    /// <summary>
+    /// The lock needs only to read a folder; a game that could not list or write the folders of its saves would start
+    /// over them, or lose its first save. The ordinary user is told at once.
+    /// </summary>
+    [AdministratorTheory]
+    [InlineData("a saves folder that may not be listed", "game/saves", FileFault.NoPermission)]
+    [InlineData("a saves folder that may only be read", "game/saves", FileFault.NoPermission)]
+    [InlineData("a data folder that may only be read", "game", FileFault.NoPermission)]
+    [InlineData("a disk that may only be read", "game", FileFault.ReadOnly)]
+    [InlineData("folders of one's own", "", FileFault.None)]
+    public void EveryFolderThatIsWrittenIntoIsOneThatTheUserMayListAndWrite(string kind, string refused, FileFault fault)
+    {
+        Run("chmod", "755", home);
+        if (kind == "a disk that may only be read")
+        {
+            Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", home);
+            mounted = true;
+        }
+        Directory.CreateDirectory(kind == "a data folder that may only be read" ? DataFolder : Path.Combine(DataFolder, "game", "saves"));
+        FileSystems.GiveToNobody(DataFolder);
+        switch (kind)
+        {
+            case "a saves folder that may not be listed":
+                Run("chmod", "311", Path.Combine(DataFolder, "game", "saves"));
+                break;
+            case "a saves folder that may only be read":
+                Run("chmod", "555", Path.Combine(DataFolder, "game", "saves"));
+                break;
+            case "a data folder that may only be read":
+                Run("chmod", "555", DataFolder);
+                break;
+            case "a disk that may only be read":
+                Run("mount", "-o", "remount,ro", home);
+                break;
+        }
+        var before = Listing();
+
+        using var claim = new LockTaker(DataFolder, asNobody: true, Written);
+
+        if (fault == FileFault.None)
+            Assert.Equal(LockVerb.Held, claim.Outcome);
+        else
+            Assert.Matches($"^{fault}: {Regex.Escape(Path.Combine(DataFolder, refused))}[: ]", claim.Outcome);
+        Assert.Equal(before, Listing());
+    }
+
+    /// <summary>
+    /// A copy writes into the folders that it holds, wherever they have gone, and never into those of the copy that
+    /// started at their path; where they are gone, it says so.
+    /// </summary>
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("deleted")]
+    public void ACopyWritesOnlyIntoTheFoldersThatItHolds(string what)
+    {
+        using var first = DataFolderLock.Take(DataFolder, Written);
+        var playing = Play(first);
+        Save(1);
+        var moved = DataFolder + ".moved";
+        if (what == "moved away")
+            Directory.Move(DataFolder, moved);
+        else
+            Directory.Delete(DataFolder, recursive: true);
+
+        using var second = DataFolderLock.Take(DataFolder, Written);
+        Assert.True(second.IsHeld);
+        Play(second);
+        for (var level = 11; level <= 14; level++)
+            Save(level);
+        var others = Contents(DataFolder);
+
+        playing.MakeCurrent();
+        for (var level = 2; level <= 6; level++)
+        {
+            PlayerManager.Level = level;
+            var saved = GameManager.WriteSave(out var problem);
+            Assert.Equal(what == "moved away" ? (true, null) : (false, "存档文件夹已不在了"), (saved, problem));
+            Assert.Equal(what == "moved away", GameManager.WriteSettings());
+        }
+
+        Assert.Equal(others, Contents(DataFolder));
+        if (what == "moved away")
+        {
+            Assert.Equal(4, Directory.GetFiles(Path.Combine(moved, "game", "saves")).Length);
+            Assert.True(GameManager.ReadSave());
+            Assert.Equal(6, PlayerManager.Level);
+        }
+    }
+
+    private void KeptOutOfAShared(string shared, string how)
+    {
+        var (one, another) = (Path.Combine(home, "one", "Velmora"), Path.Combine(home, "another", "Velmora"));
+        using var first = DataFolderLock.Take(one, Written);
+        Assert.True(first.IsHeld);
+        var path = Path.Combine(another, shared);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (how == "a link")
+            File.CreateSymbolicLink(path, Path.Combine(one, shared));
+        else
+            Run("mount", "--bind", Directory.CreateDirectory(Path.Combine(one, shared)).FullName, Directory.CreateDirectory(path).FullName);
+        try
+        {
+            var before = Listing();
+
+            using var second = DataFolderLock.Take(another, Written);
+
+            Assert.Equal((false, true, path), (second.IsHeld, second.HeldElsewhere, second.Refused));
+            Assert.Equal(before, Listing());
+        }
+        finally
+        {
+            if (how == "a mount")
+                Run("umount", path);
+        }
+    }
+
+    /// <summary>A game with the rules alone, that reaches its files through what it holds.</summary>
+    private static Scene Play(DataFolderLock claim) =>
+        GameScene.BuildRules(TestWorld.Content, seed: 0, new Device(claim.Folder, new TestClock(), claim), new MemoryLog());
+
+    private static void Save(int level)
+    {
+        PlayerManager.Level = level;
+        Assert.True(GameManager.WriteSave());
+    }
+
+    private static string[] Contents(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order().Select(path => $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];
 
     private static void Put(string what, string path)
     {

@@ -10,11 +10,14 @@ internal sealed class LockTaker : IDisposable
 {
     private readonly Process process;
 
-    public LockTaker(string folder, bool asNobody = false)
+    /// <param name="written">The folders in it that are written into, which are locked with it.</param>
+    /// <param name="before">A command that starts the process, such as a tracer's.</param>
+    public LockTaker(string folder, bool asNobody = false, string[]? written = null, string[]? before = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest");
-        string[] arguments = asNobody ? ["--reuid=nobody", "--regid=nogroup", "--clear-groups", program] : [];
-        process = Process.Start(new ProcessStartInfo(asNobody ? "setpriv" : program, [.. arguments, "lock", folder])
+        string[] command = [.. before ?? [], Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest")];
+        if (asNobody)
+            command = ["setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups", .. command];
+        process = Process.Start(new ProcessStartInfo(command[0], [.. command[1..], "lock", folder, .. written ?? []])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

@@ -29,6 +29,9 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>The mixer's levels that follow the volume.</summary>
     public string[] volumeParams = ["music", AudioMixer.DefaultChannel];
 
+    /// <summary>The folders that the settings and the saves are written into, which a copy of the program holds.</summary>
+    public static readonly string[] WrittenFolders = ["game", "game/saves"];
+
     public string settingsPath = "game/setting.qorv";
     public string savePath = "game/saves/";
 
@@ -127,7 +130,7 @@ public sealed class GameManager : Manager<GameManager>
         }
         catch (Exception error)
         {
-            Log.Error(error);
+            Log.Error(IOTools.Shown(error.ToString()));
             problem = IOTools.DescribeFailure(error);
             return false;
         }
@@ -211,7 +214,7 @@ public sealed class GameManager : Manager<GameManager>
     private bool PassOver(string path, string reason)
     {
         if (passedOver.Add(path))
-            Log.Message($"{path} {reason}, so it is passed over and kept.");
+            Log.Message(IOTools.Shown($"{path} {reason}, so it is passed over and kept."));
         return false;
     }
 
@@ -250,11 +253,11 @@ public sealed class GameManager : Manager<GameManager>
         for (var i = 0; i < ahead.Length; i++)
         {
             var earlier = time - (FileTimeStep * (i + 1));
-            Log.Message($"{ahead[i]} would be read before the save just written, so its time is set back to {earlier:O}.");
+            Log.Message($"{IOTools.Shown(ahead[i])} would be read before the save just written, so its time is set back to {earlier:O}.");
             Log.Guard(() => File.SetLastWriteTimeUtc(ahead[i], earlier));
         }
         if (!IsSame(ListReadableSaves()[0], written))
-            Log.Error($"{written} is not the newest save, though it was written last.");
+            Log.Error($"{IOTools.Shown(written)} is not the newest save, though it was written last.");
     }
 
     /// <summary>

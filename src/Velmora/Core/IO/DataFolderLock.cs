@@ -1,16 +1,20 @@
+using System.Text.RegularExpressions;
 using Microsoft.Win32.SafeHandles;
 
 namespace Velmora.Core.IO;
 
 /// <summary>
-/// Held for a whole run, so that one data folder serves one copy of the game. The system lets go of it when the
-/// process ends, however it ends, so a copy that was killed never keeps the next one out.
+/// Held for a whole run, so that one data folder serves one copy of the game: the folder itself, and each folder in it
+/// that the game writes into, wherever a link or a mount takes that. The system lets go of it when the process ends,
+/// however it ends, so a copy that was killed never keeps the next one out.
 /// </summary>
 /// <remarks>
-/// On Unix the folder itself is locked: whatever lies at a path inside it, and whatever happens to it, neither frees
-/// the lock nor stops it. Windows cannot open a folder so and still list it, so there a file of the game is held open
-/// that no one else may open, delete or replace while it is held. The game deletes neither, nor anything else it
-/// finds in their place.
+/// On Unix the folders themselves are locked: whatever lies at a path inside them, and whatever happens to it, neither
+/// frees the lock nor stops it. Their files are reached through the open folders, so that a copy writes into the
+/// folders that it holds even when they are moved away and others are made in their place. Windows cannot open a folder
+/// so and still list it, so there a file of the game is held open in each, that no one else may open, delete or replace
+/// while it is held; Windows moves no folder while a file in it is open so. The game deletes none of them, nor anything
+/// else it finds in their place.
 /// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
@@ -22,82 +26,190 @@ public sealed class DataFolderLock : IDisposable
     // Windows' answer where a folder lies at the lock's path, in the low half of the result.
     private const int WindowsNotAFolder = 267;
 
-    private readonly SafeFileHandle? handle;
+    // Where Linux shows the folders that a process holds open, as folders that lead to them wherever they have gone.
+    private const string OpenFolders = "/proc/self/fd";
 
-    private DataFolderLock(
-        SafeFileHandle? handle, bool heldElsewhere = false, FileFault fault = FileFault.None, string? problem = null)
-    {
-        this.handle = handle;
-        HeldElsewhere = heldElsewhere;
-        Fault = fault;
-        Problem = problem;
-    }
+    private readonly List<Held> held = [];
 
-    /// <summary>Another copy of the game holds the folder.</summary>
-    public bool HeldElsewhere { get; }
+    private DataFolderLock(string folder) => Folder = folder;
 
-    /// <summary>Whether this copy holds the folder.</summary>
-    public bool IsHeld => handle is not null;
+    /// <summary>The data folder, by the path that it was locked at.</summary>
+    public string Folder { get; }
+
+    /// <summary>Another copy of the game holds the folder, or the one in it that <see cref="Refused"/> names.</summary>
+    public bool HeldElsewhere { get; private set; }
+
+    /// <summary>Whether this copy holds the folder and every folder in it that it writes into.</summary>
+    public bool IsHeld => held.Count > 0 && !HeldElsewhere && Fault == FileFault.None;
 
     /// <summary>Why neither is so.</summary>
-    public FileFault Fault { get; }
+    public FileFault Fault { get; private set; }
 
     /// <summary>What the system said of it, for the log.</summary>
-    public string? Problem { get; }
+    public string? Problem { get; private set; }
 
-    /// <summary>Tries once, without waiting; creates the folder if need be, and writes nothing else.</summary>
-    public static DataFolderLock Take(string folder)
+    /// <summary>The folder that another copy holds, or that has the fault; none while all is well.</summary>
+    public string? Refused { get; private set; }
+
+    /// <summary>The held folders, by the paths through which this copy reaches them.</summary>
+    public IEnumerable<string> Folders => held.Select(folder => folder.Reached);
+
+    /// <summary>
+    /// Tries once, without waiting. Creates the data folder and <paramref name="written"/> if need be, and writes nothing
+    /// else. Each of <paramref name="written"/>, a folder of the data folder such as "game/saves", must also be one that
+    /// this user may list and write.
+    /// </summary>
+    public static DataFolderLock Take(string folder, params string[] written)
     {
+        var claim = new DataFolderLock(folder);
+        var at = folder;
         try
         {
-            return OperatingSystem.IsWindows() ? TakeOnWindows(folder) : TakeOnUnix(folder);
+            if (!claim.Hold("", folder, mustWrite: false))
+                return claim;
+            foreach (var relative in written)
+            {
+                at = Path.Combine(folder, relative);
+                if (!claim.Hold(relative, claim.Reach(relative), mustWrite: true))
+                    return claim;
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null, fault: FileFaults.Of(error), problem: error.Message);
+            var problem = claim.Show(error.Message);
+            claim.Refuse(at, FileFaults.Of(error), problem.StartsWith(at, StringComparison.Ordinal) ? problem : $"{at}: {problem}");
         }
+        return claim;
     }
 
-    public void Dispose() => handle?.Dispose();
-
-    private static DataFolderLock TakeOnUnix(string folder)
+    /// <summary>
+    /// The path at which a file or folder of the data folder, such as "game/saves/x", is reached through the folder that
+    /// holds it. Where the system cannot lead there through the open folder, the path is the usual one, once it is seen
+    /// to lead to the folder that is held.
+    /// </summary>
+    /// <exception cref="IOException">The held folder is no longer at its path, and cannot be reached.</exception>
+    public string Reach(string relative)
     {
-        var opened = UnixFiles.OpenFolder(folder);
+        var name = relative.Replace('\\', '/').Trim('/');
+        var within = held.Where(folder => folder.Relative == "" || name == folder.Relative || name.StartsWith(folder.Relative + "/"))
+            .MaxBy(folder => folder.Relative.Length);
+        if (within is null)
+            return Path.GetFullPath(Path.Combine(Folder, name));
+        var rest = name[within.Relative.Length..].TrimStart('/');
+        if (within.Reached != within.Path)
+            return rest == "" ? within.Reached : $"{within.Reached}/{rest}";
+        if (within.Identity is { } identity && UnixFiles.IdentityOf(within.Path) != identity)
+            throw new IOException($"{within.Path} is no longer the folder that this copy of the game holds.", FileFaults.GoneNumber);
+        return Path.GetFullPath(Path.Combine(within.Path, rest));
+    }
+
+    /// <summary>
+    /// A path that <see cref="Reach"/> gave, or a text such as an error's that holds such paths, with them as the player
+    /// knows them, for the log.
+    /// </summary>
+    public string Show(string text)
+    {
+        foreach (var folder in held.Where(folder => folder.Reached != folder.Path).OrderByDescending(folder => folder.Reached.Length))
+            text = Regex.Replace(text, $"{Regex.Escape(folder.Reached)}(?![0-9])", folder.Path.Replace("$", "$$"));
+        return text;
+    }
+
+    /// <summary>The held folders, each with the path through which it is reached where that is another.</summary>
+    public override string ToString() => string.Join(", ", held.Select(folder =>
+        folder.Reached == folder.Path ? folder.Path : $"{folder.Path} (reached through {folder.Reached})"));
+
+    public void Dispose()
+    {
+        foreach (var folder in held)
+            folder.Handle.Dispose();
+        held.Clear();
+    }
+
+    /// <summary>False when the claim has failed, and says why.</summary>
+    private bool Hold(string relative, string path, bool mustWrite)
+    {
+        var shown = relative == "" ? Folder : Path.Combine(Folder, relative);
+        if (OperatingSystem.IsWindows())
+            return HoldOnWindows(relative, path, shown);
+
+        var opened = UnixFiles.OpenFolder(path);
         if (opened is null)
         {
-            Directory.CreateDirectory(folder);
-            opened = UnixFiles.OpenFolder(folder) ?? throw new IOException($"{folder} went away as soon as it was made.");
+            Directory.CreateDirectory(path);
+            opened = UnixFiles.OpenFolder(path) ?? throw new IOException($"{shown} went away as soon as it was made.");
         }
-        try
-        {
-            if (UnixFiles.TryLock(opened))
-                return new DataFolderLock(opened);
-        }
-        catch (IOException error)
+        var identity = UnixFiles.IdentityOf(opened);
+
+        // A link that leads back to a folder that is held already, which a second lock of this copy's would refuse.
+        if (identity is not null && held.Find(folder => folder.Identity == identity) is { } same)
         {
             opened.Dispose();
-            return new DataFolderLock(null, fault: FileFault.NoLocks, problem: $"{folder}: {error.Message}");
+            held.Add(same with { Relative = relative, Path = shown, Handle = new SafeFileHandle(0, ownsHandle: false) });
+            opened = same.Handle;
         }
-        opened.Dispose();
-        return new DataFolderLock(null, heldElsewhere: true);
+        else
+        {
+            try
+            {
+                if (!UnixFiles.TryLock(opened))
+                {
+                    opened.Dispose();
+                    HeldElsewhere = true;
+                    Refused = shown;
+                    return false;
+                }
+            }
+            catch (IOException error)
+            {
+                opened.Dispose();
+                Refuse(shown, FileFault.NoLocks, $"{shown}: {error.Message}");
+                return false;
+            }
+            held.Add(new Held(relative, shown, ReachedThrough(opened, identity) ?? shown, opened, identity));
+        }
+        if (mustWrite && UnixFiles.RefusalOf(opened, shown) is { } refusal)
+        {
+            Refuse(shown, FileFaults.Of(refusal), refusal.Message);
+            return false;
+        }
+        return true;
     }
 
-    private static DataFolderLock TakeOnWindows(string folder)
+    private bool HoldOnWindows(string relative, string path, string shown)
     {
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, FileName);
+        Directory.CreateDirectory(path);
+        var file = Path.Combine(path, FileName);
         try
         {
             // Reading is enough to hold it, and is allowed where writing is not.
-            return new DataFolderLock(File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
+            var handle = File.OpenHandle(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            held.Add(new Held(relative, shown, shown, handle, null));
+            return true;
         }
         catch (IOException error) when (error.HResult == SharingViolation)
         {
-            return new DataFolderLock(null, heldElsewhere: true);
+            HeldElsewhere = true;
+            Refused = shown;
+            return false;
         }
-        catch (UnauthorizedAccessException) when (Directory.Exists(path))
+        catch (UnauthorizedAccessException) when (Directory.Exists(file))
         {
-            throw new IOException($"{path} is a folder.", WindowsNotAFolder);
+            throw new IOException($"{file} is a folder.", WindowsNotAFolder);
         }
     }
+
+    /// <summary>The path of the open folder in the system's list of them, where that leads to it.</summary>
+    private static string? ReachedThrough(SafeFileHandle opened, (ulong, ulong)? identity)
+    {
+        var path = $"{OpenFolders}/{opened.DangerousGetHandle()}";
+        return identity is not null && OperatingSystem.IsLinux() && UnixFiles.IdentityOf(path) == identity ? path : null;
+    }
+
+    /// <summary>What is held already stays held until this is disposed, so that the log which says why is written under it.</summary>
+    private void Refuse(string folder, FileFault fault, string problem) => (Refused, Fault, Problem) = (folder, fault, problem);
+
+    /// <param name="Relative">The folder within the data folder, such as "game/saves"; empty for the data folder.</param>
+    /// <param name="Path">Where it was when it was locked.</param>
+    /// <param name="Reached">Where this copy reaches it.</param>
+    private sealed record Held(string Relative, string Path, string Reached, SafeFileHandle Handle, (ulong, ulong)? Identity);
 }

@@ -11,12 +11,18 @@ public enum FileFault
     /// <summary>A file, or a link that leads nowhere, lies where a folder, or one above it, should be.</summary>
     InTheWay,
     NoLocks,
+
+    /// <summary>The folder is no longer there: deleted, or moved away, while the game held it.</summary>
+    Gone,
     Other,
 }
 
 /// <summary>Sorts the errors of the system's file calls, as .NET and the game's own calls report them.</summary>
 public static class FileFaults
 {
+    /// <summary>The system's number for a file or folder that is not there, the same on Linux and macOS.</summary>
+    public const int GoneNumber = 2;
+
     // The system's error numbers, the same on Linux and macOS but two.
     private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, NoSpace = 28, ReadOnlyDisk = 30;
     private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
@@ -31,6 +37,8 @@ public static class FileFaults
     {
         if (error is UnauthorizedAccessException)
             return FileFault.NoPermission;
+        if (error is FileNotFoundException or DirectoryNotFoundException)
+            return FileFault.Gone;
         if (error is not IOException)
             return FileFault.Other;
         var windows = OperatingSystem.IsWindows();
@@ -38,6 +46,7 @@ public static class FileFaults
         return (windows, number) switch
         {
             (false, NotPermitted or Denied) => FileFault.NoPermission,
+            (false, GoneNumber) => FileFault.Gone,
             (false, ReadOnlyDisk) or (true, WindowsWriteProtected) => FileFault.ReadOnly,
             (false, NoSpace) or (true, WindowsDiskFull or WindowsHandleDiskFull) => FileFault.Full,
             (false, _) when number == NoQuota => FileFault.Full,

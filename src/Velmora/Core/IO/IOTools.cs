@@ -74,7 +74,17 @@ public static class IOTools
         });
     }
 
-    public static string InDataFolder(string name) => Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
+    /// <summary>
+    /// The full path of a file or folder of the data folder, such as "game/saves/". Where the program holds the data
+    /// folder, it is reached through what is held, wherever that has gone.
+    /// </summary>
+    /// <exception cref="IOException">The folder that holds it is held, but is no longer at its path.</exception>
+    public static string InDataFolder(string name) => Device.Current.Claim is { } claim
+        ? claim.Reach(name)
+        : Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
+
+    /// <summary>A path that <see cref="InDataFolder"/> gave, or a text that holds such paths, with them as the player knows them.</summary>
+    public static string Shown(string text) => Device.Current.Claim?.Show(text) ?? text;
 
     /// <summary>
     /// Null when there is no such file. Only a regular file is read, and never more of it than a file of this game can
@@ -246,6 +256,7 @@ public static class IOTools
         FileFault.Full => "磁盘已满",
         FileFault.ReadOnly => "磁盘是只读的",
         FileFault.NoPermission => "无权写入存档文件夹",
+        FileFault.Gone => "存档文件夹已不在了",
         _ => "无法写入存档文件",
     };
 

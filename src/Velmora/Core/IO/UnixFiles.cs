@@ -5,7 +5,8 @@ namespace Velmora.Core.IO;
 
 /// <summary>
 /// The few calls of the C library that .NET does not offer: opening a file without waiting for a writer, opening a
-/// folder itself, asking whether a handle is a regular file, and a lock that the system lets go of when the process ends.
+/// folder itself, asking whether a handle is a regular file or which file it is, asking what this user may do with a
+/// folder, and a lock that the system lets go of when the process ends.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -23,17 +24,21 @@ internal static partial class UnixFiles
     private static readonly int WouldWait = OperatingSystem.IsMacOS() ? 35 : 11;
     private static readonly int MustBeFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
     private const int NoSuchFile = 2;
+    private const int Interrupted = 4;
     private const int NotAFolder = 20;
+
+    // access()'s questions, alike on Linux and macOS.
+    private const int MayRead = 4, MayWrite = 2, MayEnter = 1;
 
     // Linux: statx, whose record is laid out alike on every processor.
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
-    private const uint FileType = 0x1;
+    private const uint FileType = 0x1, FileNumber = 0x100;
     private const int StatxLength = 256;
-    private const int StatxMode = 28;
+    private const int StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
 
     // macOS: stat with 64-bit inode numbers, which is shorter.
-    private const int StatMode = 4;
+    private const int StatMode = 4, StatDisk = 0, StatNumber = 8;
 
     /// <summary>
     /// Opens a file for reading without waiting: a pipe that no one writes opens at once. Null when there is no such
@@ -65,11 +70,81 @@ internal static partial class UnixFiles
     /// <exception cref="IOException">The file system keeps no locks; the HResult is the system's number.</exception>
     public static bool TryLock(SafeFileHandle file)
     {
-        if (Flock(file, LockExclusive | LockNotWaiting) == 0)
-            return true;
-        var error = Marshal.GetLastPInvokeError();
+        // A signal that arrives during the call cuts it short, on a file system that asks a server, say.
+        int error;
+        do
+        {
+            if (Flock(file, LockExclusive | LockNotWaiting) == 0)
+                return true;
+            error = Marshal.GetLastPInvokeError();
+        }
+        while (error == Interrupted);
         return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
     }
+
+    /// <summary>
+    /// What this user may not do with an open folder: list it, or make and remove files in it. Null when he may do
+    /// both.
+    /// </summary>
+    /// <returns>The system's answer, as .NET would throw it.</returns>
+    public static Exception? RefusalOf(SafeFileHandle folder, string path)
+    {
+        foreach (var (asked, doing) in new[] { (MayRead | MayEnter, "listed"), (MayWrite | MayEnter, "written") })
+        {
+            if (Access(folder, ".", asked, 0) != 0)
+            {
+                var error = Marshal.GetLastPInvokeError();
+                return Failure(error, $"{path} may not be {doing}");
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The disk and the number on it of an open file, which no other file shares; null when the system cannot tell.</summary>
+    public static unsafe (ulong Disk, ulong Number)? IdentityOf(SafeFileHandle file)
+    {
+        var record = stackalloc byte[StatxLength];
+        var bytes = new Span<byte>(record, StatxLength);
+        bytes.Clear();
+        if (OperatingSystem.IsMacOS())
+        {
+            var answer = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? FstatIntel(file, record) : Fstat(file, record);
+            return answer != 0 ? null : (BitConverter.ToUInt32(bytes[StatDisk..]), BitConverter.ToUInt64(bytes[StatNumber..]));
+        }
+        try
+        {
+            return StatxHandle(file, "", EmptyPath, FileNumber, record) != 0 ? null : IdentityIn(bytes);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The disk and the number of the file at a path, links followed; null when there is none or none can be told.</summary>
+    public static unsafe (ulong Disk, ulong Number)? IdentityOf(string path)
+    {
+        var record = stackalloc byte[StatxLength];
+        var bytes = new Span<byte>(record, StatxLength);
+        bytes.Clear();
+        if (OperatingSystem.IsMacOS())
+        {
+            var answer = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? StatPathIntel(path, record) : StatPath(path, record);
+            return answer != 0 ? null : (BitConverter.ToUInt32(bytes[StatDisk..]), BitConverter.ToUInt64(bytes[StatNumber..]));
+        }
+        try
+        {
+            return Statx(CurrentFolder, path, 0, FileNumber, record) != 0 ? null : IdentityIn(bytes);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static (ulong Disk, ulong Number) IdentityIn(Span<byte> statx) =>
+        (((ulong)BitConverter.ToUInt32(statx[StatxDiskMajor..]) << 32) | BitConverter.ToUInt32(statx[StatxDiskMinor..]),
+            BitConverter.ToUInt64(statx[StatxNumber..]));
 
     /// <summary>
     /// Whether an open file is a regular one, not a pipe, a device or a folder. Null when the system cannot tell, which an
@@ -102,6 +177,9 @@ internal static partial class UnixFiles
 
     [LibraryImport(Library, EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(SafeFileHandle file, int operation);
+
+    [LibraryImport(Library, EntryPoint = "faccessat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Access(SafeFileHandle folder, string path, int mode, int flags);
 
     [LibraryImport(Library, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int Statx(int folder, string path, int flags, uint mask, byte* record);
