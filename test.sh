@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 
-install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs
+install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs fonttools
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0
