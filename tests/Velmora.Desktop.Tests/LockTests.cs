@@ -31,7 +31,7 @@ public sealed class LockTests
         Assert.Contains("Started with seed", program.Log);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void A_copy_that_may_not_open_its_data_folder_says_why_in_its_window_and_does_not_play()
     {
         using var display = new VirtualDisplay();
@@ -41,10 +41,7 @@ public sealed class LockTests
             var folder = Directory.CreateDirectory(Path.Combine(start.WorkingDirectory, "Velmora")).FullName;
             Run("chmod", "755", start.WorkingDirectory);
             Run("chmod", "700", folder);
-            start.ArgumentList.Insert(0, start.FileName);
-            start.FileName = "setpriv";
-            foreach (var option in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups" }.Reverse())
-                start.ArgumentList.Insert(0, option);
+            OrdinaryUser.Runs(start);
         });
         var message = $"{NoticeScreen.CannotLock(FileFault.NoPermission)}\n{program.DataFolder}";
 

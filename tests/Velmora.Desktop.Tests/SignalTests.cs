@@ -38,7 +38,7 @@ public sealed class SignalTests
         }
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void A_save_that_fails_where_nobody_can_be_asked_is_logged_as_an_error_and_ends_with_a_status_of_1()
     {
         using var display = new VirtualDisplay();
@@ -48,7 +48,7 @@ public sealed class SignalTests
             Saves.Open(data);
             Run("chown", "-R", "nobody:nogroup", start.WorkingDirectory);
             Run("chmod", "555", Path.Combine(data, "game", "saves"));
-            AsNobody(start);
+            OrdinaryUser.Runs(start);
         });
         _ = program.Seed;
         var saves = SavesIn(program.DataFolder);
@@ -108,14 +108,6 @@ public sealed class SignalTests
     }
 
     private static string[] SavesIn(string dataFolder) => Directory.GetFiles(Path.Combine(dataFolder, "game", "saves")).Order().ToArray();
-
-    private static void AsNobody(ProcessStartInfo start)
-    {
-        var program = start.FileName;
-        start.FileName = "setpriv";
-        foreach (var argument in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", program })
-            start.ArgumentList.Add(argument);
-    }
 
     private static void Run(string command, params string[] arguments)
     {

@@ -106,7 +106,7 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Equal(before, Listing());
     }
 
-    [AdministratorTheory]
+    [OrdinaryUserTheory]
     [InlineData("another's folder", FileFault.NoPermission)]
     [InlineData("in another's folder", FileFault.NoPermission)]
     [InlineData("on a read-only disk", FileFault.ReadOnly)]
@@ -138,7 +138,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>A lock file that an older version made, now another user's and closed to others, is let be.</summary>
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void AnotherUsersFileAtTheLocksPathNeitherStopsTheLockNorLetsASecondCopyIn()
     {
         Run("chmod", "755", home);

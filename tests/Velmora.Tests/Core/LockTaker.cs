@@ -12,14 +12,13 @@ internal sealed class LockTaker : IDisposable
 
     public LockTaker(string folder, bool asNobody = false)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest");
-        string[] arguments = asNobody ? ["--reuid=nobody", "--regid=nogroup", "--clear-groups", program] : [];
-        process = Process.Start(new ProcessStartInfo(asNobody ? "setpriv" : program, [.. arguments, "lock", folder])
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest"), ["lock", folder])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!;
+        };
+        process = Process.Start(asNobody ? OrdinaryUser.Runs(start) : start)!;
         Outcome = process.StandardOutput.ReadLine() ?? process.StandardError.ReadToEnd();
     }
 

@@ -28,7 +28,8 @@ public abstract class FlowTest : IDisposable
             - !HeroAIStateUnit {like: opponent_rules, waitAITime: 0.1, _ai: !DiceHeroAI {_childrenAI: [rest]}}
         """;
 
-    private static readonly GameContent Shipped = GameContent.Read(Game.FindContentFolder());
+    // Where the ordinary user may read it too, for a test that starts the game again as him.
+    private static readonly GameContent Shipped = GameContent.Read(OrdinaryUser.Reach(Game.FindContentFolder()));
     private static readonly GameContent Content = Shipped with { Files = Shipped.Files.With(Yaml) };
 
     protected readonly Game game = new(content: Content);

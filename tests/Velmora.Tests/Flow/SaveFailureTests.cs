@@ -31,7 +31,7 @@ public sealed class SaveFailureTests : FlowTest
         { "a disk that may only be read", ReadOnly },
     };
 
-    [AdministratorTheory]
+    [OrdinaryUserTheory]
     [MemberData(nameof(Faults))]
     public void AClosingSaveThatFailsIsToldWithItsReasonAndMayBeTriedAgain(string fault, string reason)
     {
@@ -81,7 +81,7 @@ public sealed class SaveFailureTests : FlowTest
         Assert.Contains("Read-only file system", Assert.Throws<LoggedError>(game.Step).Message);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void ASaveAfterAFightThatFailsIsToldAndMayBeTriedAgain()
     {
         BeginFight([Knight]);
@@ -99,7 +99,7 @@ public sealed class SaveFailureTests : FlowTest
         Assert.True(ResultPanel.Opening);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void ASaveThatMayNotBeReadIsPassedOverAtTheStartAndKept()
     {
         foreach (var coins in new[] { 100, 200 })
