@@ -28,9 +28,11 @@ public abstract class FlowTest : IDisposable
             - !HeroAIStateUnit {like: opponent_rules, waitAITime: 0.1, _ai: !DiceHeroAI {_childrenAI: [rest]}}
         """;
 
-    // Where the ordinary user may read it too, for a test that starts the game again as him.
-    private static readonly GameContent Shipped = GameContent.Read(OrdinaryUser.Reach(Game.FindContentFolder()));
-    private static readonly GameContent Content = Shipped with { Files = Shipped.Files.With(Yaml) };
+    private static readonly GameContent Shipped = GameContent.Read(Game.FindContentFolder());
+
+    // Each scene reads some of the folder as it is built: a test may start the game again as the ordinary user.
+    private static readonly GameContent Content =
+        Shipped with { Files = Shipped.Files.With(Yaml), Folder = OrdinaryUser.Reach(Shipped.Folder) };
 
     protected readonly Game game = new(content: Content);
     protected readonly OrdinaryPlayer player;
