@@ -63,7 +63,17 @@ public static class OrdinaryUser
     {
         var folder = Directory.CreateTempSubdirectory("velmora-for-nobody-").FullName;
         Run("chmod", "755", folder);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            // A copy that cannot go now is left to the system's cleaning of the temporary folder.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
         return folder;
     }
 
