@@ -63,17 +63,17 @@ public static class OrdinaryUser
     {
         var folder = Directory.CreateTempSubdirectory("velmora-for-nobody-").FullName;
         Run("chmod", "755", folder);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        // The test runner may end the run's process without notice once the last test has run, so a process of its own
+        // removes the folder once the run's process has gone.
+        const string Remove = "while kill -0 \"$0\" 2>/dev/null; do sleep 1; done; rm -rf \"$1\"";
+        var remover = new ProcessStartInfo("setsid", ["-f", "sh", "-c", Remove, $"{Environment.ProcessId}", folder])
         {
-            // A copy that cannot go now is left to the system's cleaning of the temporary folder.
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
+        using (var started = Process.Start(remover)!)
+            started.WaitForExit();
         return folder;
     }
 
