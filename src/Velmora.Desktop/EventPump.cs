@@ -10,15 +10,8 @@ internal sealed unsafe class EventPump : IDisposable
 {
     private static readonly Vector2 FarOutside = new(-100_000);
 
-    /// <summary>Set by a signal, on a thread of its own, and heard at the next frame.</summary>
-    private static int closeAsked;
-
     /// <summary>The scene that the display's loss closes: there is one window, and one pump for it.</summary>
     private static Scene? pumped;
-
-    // A terminal that is closed, and a logout, hang up on the program.
-    private readonly PosixSignalRegistration[] signals =
-        [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT), CloseOn(PosixSignal.SIGHUP)];
 
     private readonly GameWindow window;
     private readonly Scene scene;
@@ -27,21 +20,27 @@ internal sealed unsafe class EventPump : IDisposable
     {
         this.window = window;
         this.scene = scene;
+        CloseSignals.Listen();
         HearDisplayLoss(scene);
     }
 
     public void Pump()
     {
-        if (Interlocked.Exchange(ref closeAsked, 0) == 1)
+        if (CloseSignals.TakeRequest())
+        {
             Log.Guard(() => scene.RequestClose(unattended: true));
+            if (!scene.HasQuit)
+                CloseSignals.GoOn();
+        }
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
     }
 
+    /// <summary>Once the game has quit: what is left of the program's end is not cut short by a signal either.</summary>
     public void Dispose()
     {
-        Array.ForEach(signals, signal => signal.Dispose());
+        CloseSignals.Closing();
         pumped = null;
     }
 
@@ -63,26 +62,13 @@ internal sealed unsafe class EventPump : IDisposable
         if (pumped is { } scene)
         {
             Log.Message("The display went away.");
+            CloseSignals.Closing();
             Log.Guard(() => scene.RequestClose(unattended: true));
             status = scene.HasQuit ? scene.ExitCode : status;
             Log.Message("Closed.");
         }
         Environment.Exit(status);
         return status;
-    }
-
-    /// <summary>
-    /// Lets a signal close the window, so that the game can save. A second one ends the program outright. The window's
-    /// event queue is not asked to carry it, since it may refuse an event, and the signal would then end the game unsaved.
-    /// </summary>
-    private static PosixSignalRegistration CloseOn(PosixSignal signal)
-    {
-        var heard = 0;
-        return PosixSignalRegistration.Create(signal, context =>
-        {
-            context.Cancel = Interlocked.Increment(ref heard) == 1;
-            Volatile.Write(ref closeAsked, 1);
-        });
     }
 
     // By place on the keyboard, not by character: some layouts need Shift for digits.
