@@ -8,20 +8,27 @@ namespace Velmora.Desktop;
 /// that is closed, and a logout, hang up on the program. The game's thread takes the request up between two frames.
 /// </summary>
 /// <remarks>
-/// A second signal, as from Ctrl-C pressed twice, asks again and more urgently. Once the game is closing, its save
-/// takes milliseconds and would be lost if cut short, so the signal waits for it, however long it takes: only SIGKILL,
-/// which nothing can catch, cuts it short. A game that has not begun to close soon after the first signal hangs, and
-/// will save nothing however long it is waited for, so a further signal ends it then as the system would have.
+/// A second signal, as from Ctrl-C pressed twice, asks again and more urgently. While the game closes, its save takes
+/// milliseconds and would be lost if cut short, so the signal lets it finish, however long it takes: only SIGKILL,
+/// which nothing can catch, cuts it short. But a game that has not begun to close soon after the first signal hangs,
+/// and will save nothing however long it is waited for; and one that has closed has saved already. Either is then ended
+/// by a further signal, as the system would have ended it.
 /// </remarks>
 internal static class CloseSignals
 {
-    /// <summary>Past this, a game that has not begun to close after a signal is taken to hang.</summary>
-    private static readonly TimeSpan Hearing = TimeSpan.FromSeconds(2);
+    /// <summary>How long a signal waits for the game to take a close up, or for the program to end once it has closed.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
     private static readonly Lock Gate = new();
 
     private static State state;
+
+    /// <summary>When the request that waits was made.</summary>
     private static long askedAt;
+
+    /// <summary>Whether a signal has come while the game was closing, to be taken up should it go on after all.</summary>
+    private static bool askedWhileClosing;
+
     private static PosixSignalRegistration[]? registrations;
 
     private enum State
@@ -29,6 +36,7 @@ internal static class CloseSignals
         Playing,
         Asked,
         Closing,
+        Closed,
     }
 
     /// <summary>From now until the program ends, the signals ask it to close.</summary>
@@ -39,7 +47,7 @@ internal static class CloseSignals
             registrations ??= [On(PosixSignal.SIGTERM), On(PosixSignal.SIGINT), On(PosixSignal.SIGHUP)];
     }
 
-    /// <summary>Whether a signal has asked the game to close. If so, the close begins: signals from now on wait for it.</summary>
+    /// <summary>Whether a signal has asked the game to close. If so, the close begins.</summary>
     public static bool TakeRequest()
     {
         lock (Gate)
@@ -51,21 +59,30 @@ internal static class CloseSignals
         }
     }
 
-    /// <summary>The program ends once what it does now is done, however it was asked to: signals wait for it.</summary>
+    /// <summary>The game begins to close, and may save: no signal cuts it short.</summary>
     public static void Closing()
     {
         lock (Gate)
             state = State.Closing;
     }
 
-    /// <summary>A close that was begun has not ended the game after all, so that a signal asks anew.</summary>
+    /// <summary>The close has not ended the game after all, as where the player was asked about a failed save.</summary>
     public static void GoOn()
     {
         lock (Gate)
         {
-            if (state == State.Closing)
-                state = State.Playing;
+            if (state != State.Closing)
+                return;
+            (state, askedAt) = askedWhileClosing ? (State.Asked, Stopwatch.GetTimestamp()) : (State.Playing, 0);
+            askedWhileClosing = false;
         }
+    }
+
+    /// <summary>The game has quit, and whatever it had to save is saved.</summary>
+    public static void Closed()
+    {
+        lock (Gate)
+            state = State.Closed;
     }
 
     /// <summary>
@@ -81,20 +98,31 @@ internal static class CloseSignals
         long asked;
         lock (Gate)
         {
-            if (state == State.Playing)
+            switch (state)
             {
-                (state, askedAt) = (State.Asked, Stopwatch.GetTimestamp());
-                return;
+                case State.Playing:
+                    (state, askedAt) = (State.Asked, Stopwatch.GetTimestamp());
+                    return;
+                case State.Closing:
+                    askedWhileClosing = true;
+                    return;
+                case State.Asked:
+                    asked = askedAt;
+                    break;
+                default:
+                    // Only what is left of the program's end, which takes milliseconds, has not happened yet.
+                    asked = Stopwatch.GetTimestamp();
+                    break;
             }
-            asked = askedAt;
         }
-        var left = Hearing - Stopwatch.GetElapsedTime(asked);
+        var left = Patience - Stopwatch.GetElapsedTime(asked);
         context.Cancel = IsTakenUp() || (left > TimeSpan.Zero && SpinWait.SpinUntil(IsTakenUp, left));
     }
 
+    /// <summary>Whether the game has begun to close, or gone on after a close that did not end it.</summary>
     private static bool IsTakenUp()
     {
         lock (Gate)
-            return state != State.Asked;
+            return state is not (State.Asked or State.Closed);
     }
 }

@@ -27,20 +27,15 @@ internal sealed unsafe class EventPump : IDisposable
     public void Pump()
     {
         if (CloseSignals.TakeRequest())
-        {
-            Log.Guard(() => scene.RequestClose(unattended: true));
-            if (!scene.HasQuit)
-                CloseSignals.GoOn();
-        }
+            Close(scene, unattended: true);
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
     }
 
-    /// <summary>Once the game has quit: what is left of the program's end is not cut short by a signal either.</summary>
     public void Dispose()
     {
-        CloseSignals.Closing();
+        CloseSignals.Closed();
         pumped = null;
     }
 
@@ -62,13 +57,21 @@ internal sealed unsafe class EventPump : IDisposable
         if (pumped is { } scene)
         {
             Log.Message("The display went away.");
-            CloseSignals.Closing();
-            Log.Guard(() => scene.RequestClose(unattended: true));
+            Close(scene, unattended: true);
             status = scene.HasQuit ? scene.ExitCode : status;
             Log.Message("Closed.");
         }
         Environment.Exit(status);
         return status;
+    }
+
+    /// <summary>Asks the game to close, which it may do at once, saving first; no signal cuts that short.</summary>
+    private static void Close(Scene scene, bool unattended)
+    {
+        CloseSignals.Closing();
+        Log.Guard(() => scene.RequestClose(unattended));
+        if (!scene.HasQuit)
+            CloseSignals.GoOn();
     }
 
     // By place on the keyboard, not by character: some layouts need Shift for digits.
@@ -85,7 +88,7 @@ internal sealed unsafe class EventPump : IDisposable
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-                Log.Guard(() => scene.RequestClose());
+                Close(scene, unattended: false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Camera.Main.WindowSize = window.PixelSize;

@@ -115,16 +115,16 @@ public sealed class SignalTests
 
     /// <summary>
     /// A signal that comes while the game closes, as from Ctrl-C pressed twice, waits for the save, even for one that
-    /// is slowed down to seconds. Only a game that has not begun to close some time after the first signal hangs, and
-    /// is ended by the next as the system would end it.
+    /// is slowed down to seconds. Only a game that has not begun to close some time after the first signal hangs, and is
+    /// ended by the next, as the system ends it.
     /// </summary>
     [AdministratorTheory]
-    [InlineData("TERM", "5 ms later")]
-    [InlineData("INT", "5 ms later")]
-    [InlineData("HUP", "5 ms later")]
-    [InlineData("TERM", "while the save is slowed down")]
-    [InlineData("INT", "while the game hangs")]
-    public void A_second_signal_waits_for_the_closing_save(string signal, string when)
+    [InlineData("TERM", "5 ms later", 0)]
+    [InlineData("INT", "5 ms later", 0)]
+    [InlineData("HUP", "5 ms later", 0)]
+    [InlineData("TERM", "while the save is slowed down", 0)]
+    [InlineData("INT", "while the game hangs", 128 + 2)]
+    public void A_second_signal_waits_for_the_closing_save(string signal, string when, int exitCode)
     {
         using var display = new VirtualDisplay();
         using var program = new RunningGame(display, start => Saves.Open(Path.Combine(start.WorkingDirectory, "Velmora")));
@@ -135,7 +135,7 @@ public sealed class SignalTests
         using var tracer = when switch
         {
             "while the save is slowed down" => HoldUp(program, "fsync", TimeSpan.FromSeconds(1)),
-            "while the game hangs" => HoldUp(program, "clock_nanosleep", TimeSpan.FromSeconds(40)),
+            "while the game hangs" => HoldUp(program, "clock_nanosleep", TimeSpan.FromSeconds(10)),
             _ => null,
         };
         program.Signal(signal);
@@ -149,17 +149,13 @@ public sealed class SignalTests
         });
         program.Signal(signal);
 
-        var code = program.WaitForExit().Code;
-        if (when == "while the game hangs")
+        Assert.Equal(exitCode, program.WaitForExit().Code);
+        Assert.Equal(when == "while the game hangs" ? saves.Length : saves.Length + 1, SavesIn(program.DataFolder).Length);
+        if (exitCode == 0)
         {
-            Assert.Equal(128 + 2, code);
-            Assert.Equal(saves, SavesIn(program.DataFolder));
-            return;
+            Assert.EndsWith("Closed.", program.Log.Trim());
+            Assert.DoesNotContain("ERROR", program.Log);
         }
-        Assert.Equal(0, code);
-        Assert.EndsWith("Closed.", program.Log.Trim());
-        Assert.DoesNotContain("ERROR", program.Log);
-        Assert.Equal(saves.Length + 1, SavesIn(program.DataFolder).Length);
     }
 
     [Fact]
