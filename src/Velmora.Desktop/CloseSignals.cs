@@ -10,9 +10,10 @@ namespace Velmora.Desktop;
 /// <remarks>
 /// A second signal, as from Ctrl-C pressed twice, asks again and more urgently. While the game closes, its save takes
 /// milliseconds and would be lost if cut short, so the signal lets it finish, however long it takes: only SIGKILL,
-/// which nothing can catch, cuts it short. But a game that has not begun to close soon after the first signal hangs,
-/// and will save nothing however long it is waited for; and one that has closed has saved already. Either is then ended
-/// by a further signal, as the system would have ended it.
+/// which nothing can catch, cuts it short. But a game that has not begun to close two seconds after the first signal
+/// hangs, and will save nothing however long it is waited for; and a program that has closed, and so saved, but has not
+/// ended two seconds after a further signal hangs in its last steps. Either is then ended by the signal, as the system
+/// would have ended it.
 /// </remarks>
 internal static class CloseSignals
 {

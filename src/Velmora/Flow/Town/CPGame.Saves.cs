@@ -41,7 +41,7 @@ public sealed partial class CPGame
         }
         else if (Scene.CloseIsUnattended)
         {
-            Log.Error($"{ClosedUnsaved}; the reason is above. Nobody was there to be asked, so it ends with {UnsavedExitCode}.");
+            Log.Error($"{ClosedUnsaved}; the reason is above. Nobody could be asked, so the exit code is {UnsavedExitCode}.");
             Scene.Quit(UnsavedExitCode);
         }
         else
