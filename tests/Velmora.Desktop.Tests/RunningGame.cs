@@ -148,6 +148,9 @@ public sealed class RunningGame : IDisposable
     public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) =>
         WaitFor(what, () => display.Capture(area), isIt);
 
+    /// <summary>Waits until the program's log shows what is wanted.</summary>
+    public void WaitForLog(string what, Func<string, bool> isIt) => WaitFor(what, () => File.Exists(LogPath) ? Log : "", isIt);
+
     /// <summary>The process of the program, once it has started.</summary>
     public int Id => process.Id;
 
