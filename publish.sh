@@ -4,16 +4,21 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 source scripts/licences.sh
-
-# Baking the pictures loads the drawing library, which needs fontconfig; jq reads the list of the folder's libraries.
-install_missing libfontconfig1 jq
+source scripts/readme.sh
 
 (($#)) || set -- linux-x64 win-x64 osx-arm64
+# Baking the pictures loads the drawing library, which needs fontconfig; jq reads the list of the folder's libraries;
+# fontTools reads the names of the font that the drawing library for macOS holds.
+needed=(libfontconfig1 jq)
+[[ " $* " != *" osx-"* ]] || needed+=(python3-fonttools)
+install_missing "${needed[@]}"
+
 for runtime in "$@"; do
   folder=dist/velmora-$runtime
   rm -rf "$folder"
   publish_game "src/Velmora.Desktop/obj/publish-$runtime.log" "Building Velmora for $runtime" --runtime "$runtime" --self-contained -o "$folder"
   rm -f "$folder"/*.pdb
+  write_readme "$folder" "$runtime"
   collect_licences "$folder" "$runtime"
   echo "Published $folder"
 done

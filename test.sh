@@ -4,7 +4,10 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 
-install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs
+# The last line: the window managers of desktops, under which the window tests click too, each handling the buttons
+# its own way.
+install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs fonttools \
+  openbox icewm xfwm4 dbus-daemon
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0

@@ -5,24 +5,35 @@
 # the top of the repository.
 
 # The general texts of licences, which hold no copyright of their own.
-readonly LICENCE_TEXTS=" Apache-2.0.txt MIT.txt MS-PL.txt "
+readonly LICENCE_TEXTS=" Apache-2.0.txt MS-PL.txt OFL-1.1.txt "
 
-# The notices in licences/ that a package needs beyond those that it carries. They were read from the sources of the
-# version named: publishing another fails until its sources have been read again and this says what that version needs.
+# The notices in licences/ that a package needs beyond those that it carries: the licence that its authors publish,
+# where the package carries none, and the notices of the code that it ports or derives from. They were read from the
+# sources of the version named: publishing another fails until its sources have been read again and this says what that
+# version needs. The packages that are built from the .NET runtime's sources have the runtime's licence, which the
+# runtime pack $3 carries, whatever their version.
 kept_notices() {
-  local package=$1 version=$2 read notices
+  local package=$1 version=$2 runtime_pack=$3 read notices
   case $package in
     ExCSS) read=4.3.1 notices="ExCSS.txt" ;;
     ExtendedNumerics.BigDecimal) read=3003.2.0.161 notices="ExtendedNumerics.BigDecimal.txt" ;;
-    ppy.SDL3-CS) read=2026.629.0 notices="MIT.txt SDL.txt HIDAPI.txt HIDAPI-BSD.txt" ;;
+    Microsoft.Extensions.* | System.Formats.Nrbf) read=$version notices="$runtime_pack-LICENSE.TXT" ;;
+    NCalc.Core | NCalc.Domain | NCalc.Parser | NCalcSync) read=7.4.0 notices="NCalc.txt" ;;
+    ppy.SDL3-CS) read=2026.629.0 notices="SDL3-CS.txt SDL.txt HIDAPI.txt HIDAPI-BSD.txt" ;;
     SharpCompress)
       read=0.50.8
       notices="SharpCompress.txt SharpCompress-jzlib.txt SharpCompress-DotNetZip.txt MS-PL.txt SharpCompress-UnRAR.txt"
       notices+=" SharpCompress-junrar.txt SharpCompress-BZip2.txt SharpCompress-ADC.txt SharpCompress-Adler32.txt"
-      notices+=" Apache-2.0.txt"
+      notices+=" Apache-2.0.txt zstd.txt ZstdSharp.txt XZ.NET.txt managed-lzma.txt managed-lzma-readme.txt"
       ;;
+    ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
+    # Its library holds a font, of which font_notices writes the names.
+    SkiaSharp.NativeAssets.macOS) read=4.155.0 notices="wuffs.txt Apache-2.0.txt OFL-1.1.txt" ;;
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
-    Topten.RichTextKit) read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt" ;;
+    Topten.RichTextKit)
+      read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt foliojs-linebreak.txt foliojs-unicode-trie.txt"
+      ;;
+    YamlDotNet) read=18.1.0 notices="YamlDotNet.txt YamlDotNet-libyaml.txt" ;;
     *) return 0 ;;
   esac
   if [[ $version != "$read" ]]; then
@@ -31,6 +42,37 @@ kept_notices() {
     return 1
   fi
   echo "$notices"
+}
+
+# Writes into the folder of notices $1 the names of the fonts that the files $4... of the package $3 in the published
+# folder $2 hold, as the files' own name tables give them, and prints the name of that notice. Fails where the package
+# is known to hold a font and none is found.
+font_notices() {
+  local notices=$1 folder=$2 package=$3 python file fonts name
+  shift 3
+  case $package in
+    SkiaSharp.NativeAssets.macOS) ;;
+    *) return 0 ;;
+  esac
+  python=$(fonttools_python) || return 1
+  name=$package-fonts.txt
+  for file; do
+    fonts=$("$python" scripts/embedded-fonts.py "$folder/$file") || return 1
+    [[ -n $fonts ]] || continue
+    echo "The fonts in $file"
+    echo
+    jq -r --arg file "$file" '"\($file) holds a font, \(.family), of \(.bytes) bytes"
+      + (if .copies > 1 then " (\(.copies) copies of it)" else "" end)
+      + ". Its name table gives its copyright, its licence and where its licence is, as follows; they were read out of"
+      + " the file when this folder was published.\n\n\(.copyright)\nLicence: \(.licence)\nLicence at: \(.licence_url)\n"' \
+      <<<"$fonts" | fold -s -w 120 | sed 's/ *$//'
+  done >"$notices/$name"
+  if [[ ! -s $notices/$name ]]; then
+    echo "$package was found to hold a font, and $* holds none now: read its sources again, and say in" \
+      "scripts/licences.sh which notices it needs." >&2
+    return 1
+  fi
+  echo "$name"
 }
 
 # The files beside its licence and notices in which a package gives notices too.
@@ -45,6 +87,9 @@ about_package() {
   local folder=$1 package=$2 file
   shift 2
   case $package in
+    Microsoft.Extensions.* | System.Formats.Nrbf)
+      echo "It is built from the sources of the .NET runtime, whose licence is the runtime's own LICENSE.TXT."
+      ;;
     Microsoft.NETCore.App.Runtime.*) echo "The .NET runtime and its class libraries." ;;
     ppy.SDL3-CS)
       for file; do
@@ -52,17 +97,32 @@ about_package() {
         echo "$file is SDL ($(LC_ALL=C grep -a -o 'SDL-[0-9][0-9.]*-[0-9a-f]\{7,\}' "$folder/$file" | sed -n 1p))," \
           "under the zlib licence that SDL.txt gives. It has HIDAPI compiled in, which is used here under the" \
           "BSD-style licence of HIDAPI-BSD.txt, one of the three that HIDAPI.txt offers. SDL3-CS.dll is ppy's binding" \
-          "to SDL."
+          "to SDL, whose licence SDL3-CS.txt gives."
       done
       ;;
     SharpCompress)
       echo "Parts of its code come from jzlib, DotNetZip, UnRAR, junrar, Apache Ant (BZip2), Claunia.com (ADC) and" \
-        "Six Labors (Adler32), whose notices are named below. Its README names its other sources, and gives the" \
+        "Six Labors (Adler32), whose notices are named below. Its Zstandard code is ZstdSharp, a port of zstd's C" \
+        "code: ZstdSharp.txt and zstd.txt give their licences. Its XZ decoder is based on XZ.NET, whose licence" \
+        "XZ.NET.txt gives as its repository has it, with the blanks for the year and the holder unfilled. Its 7-Zip" \
+        "code is based on managed-lzma, whose licence managed-lzma.txt gives; managed-lzma-readme.txt says that parts" \
+        "of that derive from the LZMA SDK, which is in the public domain. Its README names its sources, and gives the" \
         "licence of the code of The Legion of the Bouncy Castle."
       ;;
     SkiaSharp.NativeAssets.*)
       echo "Its native library is Skia. It has wuffs compiled in, Skia's GIF decoder, which the package's notices do" \
         "not name: wuffs.txt gives its notice, and Apache-2.0.txt its licence."
+      [[ $package != SkiaSharp.NativeAssets.macOS ]] ||
+        echo "The library holds a small font, whose copyright and licence $package-fonts.txt gives as the font's" \
+          "names give them: its licence is the SIL Open Font License, which OFL-1.1.txt gives."
+      ;;
+    Topten.RichTextKit)
+      echo "Its LineBreaker, UnicodeTrie and UnicodeTrieBuilder are ported from foliojs's linebreak and unicode-trie," \
+        "whose licences foliojs-linebreak.txt and foliojs-unicode-trie.txt give."
+      ;;
+    YamlDotNet)
+      echo "Part of its code derives from libyaml, whose licence YamlDotNet-libyaml.txt gives, as YamlDotNet's" \
+        "repository carries it beside its own, YamlDotNet.txt."
       ;;
   esac
 }
@@ -81,6 +141,8 @@ copyright_lines() {
     [[ $LICENCE_TEXTS != *" $notice "* ]] || continue
     { LC_ALL=C grep -a -E $'^[[:space:]]*Copyright[[:space:]]+(\\([cC]\\)|\xc2\xa9|\xa9|[0-9])' "$notices/$notice" || true; } |
       tr -d '\r' | while IFS= read -r line; do
+      # The line of a template whose blanks were left unfilled names nobody.
+      [[ $line != *'[year]'* && $line != *'<year>'* ]] || continue
       # A text that is not UTF-8 is in ISO-8859-1.
       if iconv -f UTF-8 -t UTF-8 <<<"$line" >/dev/null 2>&1; then
         echo "$line"
@@ -105,8 +167,9 @@ copy_carried_notices() {
 }
 
 # Prints the part of libraries.txt for one source: its heading, what it is, lines such as its licence, the names of its
-# notices in licences/ (separated by spaces or lines), and its files, one to a line. scripts/check-licences.sh reads the
-# notices and the files.
+# notices in licences/ (separated by spaces or lines), and its files, one to a line, each native file of a package with
+# the SHA-256 of that package's file after two spaces. scripts/check-licences.sh reads the notices, the files and the
+# sums.
 write_part() {
   local heading=$1 about=$2 details=$3 notices=$4 files=$5
   echo
@@ -124,27 +187,43 @@ write_part() {
 collect_licences() {
   local folder=$1 runtime=$2
   local target=$folder/licences
-  local packages library type file key id version source runtime_version="" licence kept notices details line
-  local -A origin=() files=()
+  local packages library type path kind asset file key id version source runtime_version="" licence kept notices made
+  local details line
+  local -A origin=() files=() sums=()
   packages=$(dotnet nuget locals global-packages --list | sed 's/^[^ ]* //')
   packages=${packages%/}
   rm -rf "$target"
   cp -r licences "$target"
 
-  # The libraries that the .NET SDK lists, with the package or project that each comes from.
-  while IFS=$'\t' read -r library type file; do
+  # The libraries that the .NET SDK lists, with the package or project that each comes from. A native file is copied
+  # as its package has it, so the list gives the sum of the package's file, by which the check knows it. The path of a
+  # package in the folder of packages is "-" where the SDK gives none.
+  while IFS=$'\t' read -r library type path kind asset file; do
     [[ -e $folder/$file && -z ${origin[$file]-} ]] || continue
     case $type in
       project | reference) key=velmora ;;
-      runtimepack) key=${library#runtimepack.} runtime_version=${library#*/} ;;
+      runtimepack)
+        key=${library#runtimepack.} runtime_version=${library#*/}
+        path=${key,,}/runtimes/$runtime/native
+        ;;
       package) key=$library ;;
       *) continue ;;
     esac
     origin[$file]=$key
+    if [[ $kind == native && $type != project && $type != reference ]]; then
+      [[ $path != - ]] || path=${library,,}
+      source=$packages/$path/$asset
+      if [[ ! -f $source ]]; then
+        echo "$file comes from $key, and that package has no file $asset." >&2
+        return 1
+      fi
+      sums[$file]=$(sha256sum <"$source" | cut -d ' ' -f 1)
+    fi
   done < <(jq -r '.libraries as $libraries | .targets[] | to_entries[] | .key as $library
-    | (((.value.runtime // {}) + (.value.native // {}) | keys[] | split("/") | last),
-       ((.value.resources // {}) | to_entries[] | "\(.value.locale)/\(.key | split("/") | last)"))
-    | [$library, $libraries[$library].type, .] | @tsv' "$folder/velmora.deps.json")
+    | ((.value.runtime // {} | keys[] | ["runtime", ., (split("/") | last)]),
+       (.value.native // {} | keys[] | ["native", ., (split("/") | last)]),
+       (.value.resources // {} | to_entries[] | ["resource", .key, "\(.value.locale)/\(.key | split("/") | last)"]))
+    | [$library, $libraries[$library].type, ($libraries[$library].path // "-")] + . | @tsv' "$folder/velmora.deps.json")
 
   # The files that the SDK makes, and the content.
   # Outside Windows the app host is started by the script that bears the game's name.
@@ -155,7 +234,7 @@ collect_licences() {
     [[ -z ${origin[$file]-} ]] || continue
     case $file in
       "$apphost") key=apphost ;;
-      velmora | velmora.deps.json | velmora.runtimeconfig.json) key=velmora ;;
+      velmora | velmora.deps.json | velmora.runtimeconfig.json | README.txt) key=velmora ;;
       velmora.r2r.dll) key=compiled ;;
       content/fonts/wenquanyi-micro-hei.ttf) key=font ;;
       content/*.yaml | content/*.svg | content/*.skp | content/*.sksl) key=velmora ;;
@@ -164,7 +243,7 @@ collect_licences() {
     origin[$file]=$key
   done < <(find "$folder" -path "$target" -prune -o ! -type d -print0)
   for file in "${!origin[@]}"; do
-    files[${origin[$file]}]+=$file$'\n'
+    files[${origin[$file]}]+=$file${sums[$file]:+  SHA-256 ${sums[$file]}}$'\n'
   done
 
   local runtime_pack=Microsoft.NETCore.App.Runtime.$runtime runtime_notices="" host_notices
@@ -174,7 +253,7 @@ collect_licences() {
     echo "Velmora for $runtime: where each file of this folder comes from, and the notices in licences/ that go with it."
 
     [[ -z ${files[velmora]-} ]] || write_part "Velmora" "The game's own work: its program and libraries, the script\
- that starts it, the files in which the .NET SDK describes them, and its content but the font." \
+ that starts it, the files in which the .NET SDK describes them, README.txt, and its content but the font." \
       "Licence: none; all rights reserved" "Velmora.txt" "${files[velmora]}"
 
     [[ -z ${files[font]-} ]] || write_part "WenQuanYi Micro Hei 0.2.0-beta, a font, changed" "A copy of the font, cut\
@@ -209,11 +288,15 @@ collect_licences() {
         notices=$(copy_carried_notices "$target" "$id" "$source")
       fi
       licence=$(field license "$source")
-      kept=$(kept_notices "$id" "$version") || return 1
-      # A package with no licence text of its own, and none kept for it, has the general text of its licence.
+      kept=$(kept_notices "$id" "$version" "$runtime_pack") || return 1
+      # shellcheck disable=SC2046 # The files have no spaces.
+      made=$(font_notices "$target" "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}")) || return 1
+      # A package with no licence text of its own, and none kept for it, has the general text of its licence, where
+      # that has no blanks for its holder to fill.
       if [[ -z $kept ]] && ! grep -q -i -e '-licen[cs]e' <<<"$notices"; then
         if [[ ! -f $target/$licence.txt ]]; then
-          echo "$id has the licence $licence, of which licences/ holds no text." >&2
+          echo "$id has the licence $licence, of which licences/ holds no general text: copy the text that its authors" \
+            "publish into licences/, and name it in kept_notices in scripts/licences.sh." >&2
           return 1
         fi
         kept=$licence.txt
@@ -224,11 +307,19 @@ collect_licences() {
       while IFS= read -r line; do
         [[ $line == Copyright* ]] || line="Copyright: $line"
         details+=$'\n'$line
-      done < <({ field copyright "$source"; copyright_lines "$target" $kept; } | awk 'NF && !seen[$0]++')
+      done < <({ field copyright "$source"; copyright_lines "$target" $kept $made; } | awk 'NF && !seen[$0]++')
       # shellcheck disable=SC2046 # The files have no spaces.
-      write_part "$id $version, a NuGet package" "$(about_package "$folder" "$id" $(sort <<<"${files[$key]}"))" \
-        "$details" "$notices $kept" "${files[$key]}"
+      write_part "$id $version, a NuGet package" \
+        "$(about_package "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}" | sort))" \
+        "$details" "$notices $kept $made" "${files[$key]}"
     done
   } >"$target/libraries.txt"
+
+  # The repository's notices that no part names are not this folder's.
+  local named
+  named=$(sed -n 's/^Notices: //p' "$target/libraries.txt" | tr ',' '\n' | sed 's/^ *//')
+  for file in "$target"/*; do
+    [[ ${file##*/} == libraries.txt ]] || grep -q -x -F "${file##*/}" <<<"$named" || rm -f "$file"
+  done
   scripts/check-licences.sh "$folder"
 }

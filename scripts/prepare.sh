@@ -35,6 +35,20 @@ install_missing() {
   rm -f "$log"
 }
 
+# A Python that has fontTools, which reads and changes fonts: Debian's package python3-fonttools gives it to the
+# system's Python, which may not be the first on the path.
+fonttools_python() {
+  local python
+  for python in python3 /usr/bin/python3; do
+    if "$python" -c 'import fontTools' 2>/dev/null; then
+      echo "$python"
+      return 0
+    fi
+  done
+  echo "This needs fontTools for Python: on Debian or Ubuntu, apt-get install python3-fonttools." >&2
+  return 1
+}
+
 # The runtime identifier of this machine, such as linux-x64.
 host_runtime() {
   dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1

@@ -10,15 +10,8 @@ internal sealed unsafe class EventPump : IDisposable
 {
     private static readonly Vector2 FarOutside = new(-100_000);
 
-    /// <summary>Set by a signal, on a thread of its own, and heard at the next frame.</summary>
-    private static int closeAsked;
-
     /// <summary>The scene that the display's loss closes: there is one window, and one pump for it.</summary>
     private static Scene? pumped;
-
-    // A terminal that is closed, and a logout, hang up on the program.
-    private readonly PosixSignalRegistration[] signals =
-        [CloseOn(PosixSignal.SIGTERM), CloseOn(PosixSignal.SIGINT), CloseOn(PosixSignal.SIGHUP)];
 
     private readonly GameWindow window;
     private readonly Scene scene;
@@ -27,13 +20,14 @@ internal sealed unsafe class EventPump : IDisposable
     {
         this.window = window;
         this.scene = scene;
+        CloseSignals.Listen();
         HearDisplayLoss(scene);
     }
 
     public void Pump()
     {
-        if (Interlocked.Exchange(ref closeAsked, 0) == 1)
-            Log.Guard(() => scene.RequestClose(unattended: true));
+        if (CloseSignals.TakeRequest())
+            Close(scene, unattended: true);
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
@@ -41,7 +35,7 @@ internal sealed unsafe class EventPump : IDisposable
 
     public void Dispose()
     {
-        Array.ForEach(signals, signal => signal.Dispose());
+        CloseSignals.Closed();
         pumped = null;
     }
 
@@ -63,7 +57,7 @@ internal sealed unsafe class EventPump : IDisposable
         if (pumped is { } scene)
         {
             Log.Message("The display went away.");
-            Log.Guard(() => scene.RequestClose(unattended: true));
+            Close(scene, unattended: true);
             status = scene.HasQuit ? scene.ExitCode : status;
             Log.Message("Closed.");
         }
@@ -71,18 +65,13 @@ internal sealed unsafe class EventPump : IDisposable
         return status;
     }
 
-    /// <summary>
-    /// Lets a signal close the window, so that the game can save. A second one ends the program outright. The window's
-    /// event queue is not asked to carry it, since it may refuse an event, and the signal would then end the game unsaved.
-    /// </summary>
-    private static PosixSignalRegistration CloseOn(PosixSignal signal)
+    /// <summary>Asks the game to close, which it may do at once, saving first; no signal cuts that short.</summary>
+    private static void Close(Scene scene, bool unattended)
     {
-        var heard = 0;
-        return PosixSignalRegistration.Create(signal, context =>
-        {
-            context.Cancel = Interlocked.Increment(ref heard) == 1;
-            Volatile.Write(ref closeAsked, 1);
-        });
+        CloseSignals.Closing();
+        Log.Guard(() => scene.RequestClose(unattended));
+        if (!scene.HasQuit)
+            CloseSignals.GoOn();
     }
 
     // By place on the keyboard, not by character: some layouts need Shift for digits.
@@ -99,7 +88,7 @@ internal sealed unsafe class EventPump : IDisposable
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-                Log.Guard(() => scene.RequestClose());
+                Close(scene, unattended: false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Camera.Main.WindowSize = window.PixelSize;

@@ -7,6 +7,9 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     private const string Title = "Velmora";
 
+    /// <summary>SDL's name for its use of X's input extension, which its bindings do not give.</summary>
+    private const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
+
     private const float ShareOfDisplayHeight = 0.89f;
     private const int IconSize = 64;
 
@@ -25,6 +28,9 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        // Under a window manager that grabs the buttons, such as openbox's or xfwm4's, X's input extension hands on
+        // each click a second time, as a double click; X's core events carry it once, and the wheel too.
+        SDL_SetHint(XInput2Hint, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new StartupException("Velmora found no display: start it from a graphical desktop.");
         XErrors.PassOverClosedWindows();

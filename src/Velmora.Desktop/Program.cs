@@ -85,8 +85,6 @@ internal static class Program
         using var events = new EventPump(window, scene);
         Log.Message($"Started with seed {seed}.");
         FrameLoop.Run(window, scene, events);
-        if (scene.ExitCode != 0)
-            Log.Error($"Closed without the save that was due; the reason is above. Exit code {scene.ExitCode}.");
         Log.Message("Closed.");
         return scene.ExitCode;
     }

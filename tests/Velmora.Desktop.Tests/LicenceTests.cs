@@ -58,13 +58,86 @@ public sealed class LicenceTests : IDisposable
 
         Assert.Equal((0, ""), CollectLicences());
         var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
-        Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\nLicence: MIT\nAuthors: Antoine Aubry\n"
-            + "Copyright (c) Antoine Aubry and contributors\nNotices: MIT.txt\nFiles:\n    YamlDotNet.dll\n", list);
-        Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n    libcoreclr.so\n", list);
+        Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\n", list);
+        Assert.Contains("Authors: Antoine Aubry\nCopyright (c) Antoine Aubry and contributors\n"
+            + "Copyright (c) 2008, 2009, 2010, 2011, 2012, 2013, 2014 Antoine Aubry and contributors\n"
+            + "Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt\nFiles:\n    YamlDotNet.dll\n", list);
+        Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n"
+            + $"    libcoreclr.so  SHA-256 {Sha256("the runtime's libcoreclr.so")}\n", list);
+        Assert.Contains($"Files:\n    libHarfBuzzSharp.so  SHA-256 {Sha256("HarfBuzz")}\n", list);
         Assert.Contains("Files:\n    velmora.bin\n", list);
         Assert.Contains("Files:\n    content/fonts/wenquanyi-micro-hei.ttf\n", list);
-        Assert.Contains("Notices: Velmora.txt\nFiles:\n    content/heroes/knight.yaml\n    velmora\n    velmora.deps.json\n    velmora.dll\n", list);
+        Assert.Contains("Notices: Velmora.txt\nFiles:\n    README.txt\n    content/heroes/knight.yaml\n    velmora\n    velmora.deps.json\n"
+            + "    velmora.dll\n", list);
         Assert.Equal("the runtime's licence", File.ReadAllText(Path.Combine(Folder, "licences", $"{RuntimePack}-LICENSE.TXT")));
+        // The repository's notices that nothing here needs stay out.
+        Assert.False(File.Exists(Path.Combine(Folder, "licences", "OFL-1.1.txt")));
+    }
+
+    [ScriptFact("jq")]
+    public void The_check_fails_on_a_native_library_that_is_not_its_packages()
+    {
+        Published();
+        Assert.Equal((0, ""), CollectLicences());
+        Write("libHarfBuzzSharp.so", "another library");
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{Folder}/libHarfBuzzSharp.so: is not the file of its package that {Folder}/licences/libraries.txt names: "
+            + $"its SHA-256 is {Sha256("another library")}, and the list's {Sha256("HarfBuzz")}.", errors.Trim());
+    }
+
+    [ScriptFact("jq")]
+    public void The_check_fails_on_a_file_in_licences_that_is_not_a_notice_of_the_list()
+    {
+        Published();
+        Assert.Equal((0, ""), CollectLicences());
+        Write("licences/libstray.so", "a library");
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{Folder}/licences/libstray.so: is not a notice that {Folder}/licences/libraries.txt names.", errors.Trim());
+    }
+
+    [ScriptFact("jq", "fonttools")]
+    public void The_font_that_the_drawing_library_for_macOS_holds_is_named_as_the_library_gives_it()
+    {
+        // The game's own font, inside what stands for the library.
+        var font = File.ReadAllBytes(Path.Combine(Repository, "content", "fonts", "wenquanyi-micro-hei.ttf"));
+        const string Library = "runtimes/osx/native/libSkiaSharp.dylib";
+        Write("velmora.bin");
+        Write("velmora.dll");
+        Write("libSkiaSharp.dylib");
+        File.WriteAllBytes(Path.Combine(Folder, "libSkiaSharp.dylib"), [.. new byte[333], .. font, .. new byte[77]]);
+        Write("velmora.deps.json", $$"""
+            {
+              "targets": {
+                ".NETCoreApp,Version=v10.0/osx-arm64": {
+                  "velmora/1.0.0": { "runtime": { "velmora.dll": {} } },
+                  "SkiaSharp.NativeAssets.macOS/4.155.0": { "native": { "{{Library}}": {} } }
+                }
+              },
+              "libraries": {
+                "velmora/1.0.0": { "type": "project" },
+                "SkiaSharp.NativeAssets.macOS/4.155.0": { "type": "package", "path": "skiasharp.nativeassets.macos/4.155.0" }
+              }
+            }
+            """);
+        Package("skiasharp.nativeassets.macos/4.155.0", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.Copy(Path.Combine(Folder, "libSkiaSharp.dylib"), PackageFile("skiasharp.nativeassets.macos/4.155.0", Library));
+
+        Assert.Equal((0, ""), CollectLicences("osx-arm64"));
+        var notice = File.ReadAllText(Path.Combine(Folder, "licences", "SkiaSharp.NativeAssets.macOS-fonts.txt"));
+        Assert.Contains($"libSkiaSharp.dylib holds a font, WenQuanYi Micro Hei, of {font.Length} bytes.", notice.ReplaceLineEndings(" "));
+        Assert.Contains("\n\nDigitized data copyright © 2007, Google Corporation.\n"
+            + "Copyright © 2008-2009 WenQuanYi Board of Trustees (http://wenq.org/) and Qianqian Fang\n"
+            + "Licence: Licensed under the Apache License, Version 2.0\nLicence at: http://www.apache.org/licenses/LICENSE-2.0\n", notice);
+        var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
+        Assert.Contains("Copyright © 2008-2009 WenQuanYi Board of Trustees (http://wenq.org/) and Qianqian Fang\nNotices: "
+            + "wuffs.txt, Apache-2.0.txt, OFL-1.1.txt, SkiaSharp.NativeAssets.macOS-fonts.txt\n",
+            list);
     }
 
     [ScriptFact("jq")]
@@ -100,8 +173,11 @@ public sealed class LicenceTests : IDisposable
     {
         Write("velmora.bin", "an app host");
         Write("velmora", "the script that starts it");
-        foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll", "libcoreclr.so", "YamlDotNet.dll" })
+        Write("README.txt", "what the game is");
+        foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll", "YamlDotNet.dll" })
             Write(file);
+        Write("libcoreclr.so", "the runtime's libcoreclr.so");
+        Write("libHarfBuzzSharp.so", "HarfBuzz");
         Write("content/heroes/knight.yaml");
         Write("content/fonts/wenquanyi-micro-hei.ttf");
         Write("velmora.deps.json", $$"""
@@ -114,20 +190,38 @@ public sealed class LicenceTests : IDisposable
                     "runtime": { "System.Private.CoreLib.dll": {} },
                     "native": { "libcoreclr.so": {} }
                   },
-                  "YamlDotNet/18.1.0": { "runtime": { "lib/net10.0/YamlDotNet.dll": {} } }
+                  "YamlDotNet/18.1.0": { "runtime": { "lib/net10.0/YamlDotNet.dll": {} } },
+                  "HarfBuzzSharp.NativeAssets.Linux/14.4.0": { "native": { "runtimes/{{Runtime}}/native/libHarfBuzzSharp.so": {} } }
                 }
               },
               "libraries": {
                 "velmora/1.0.0": { "type": "project" },
                 "runtimepack.{{RuntimePack}}/10.0.12": { "type": "runtimepack" },
-                "YamlDotNet/18.1.0": { "type": "package", "path": "yamldotnet/18.1.0" }
+                "YamlDotNet/18.1.0": { "type": "package", "path": "yamldotnet/18.1.0" },
+                "HarfBuzzSharp.NativeAssets.Linux/14.4.0": { "type": "package", "path": "harfbuzzsharp.nativeassets.linux/14.4.0" }
               }
             }
             """);
-        Package(RuntimePack.ToLowerInvariant() + "/10.0.12", "MIT", "Microsoft", "© Microsoft Corporation.");
-        File.WriteAllText(Path.Combine(Packages, RuntimePack.ToLowerInvariant(), "10.0.12", "LICENSE.TXT"), "the runtime's licence");
+        var runtimePack = RuntimePack.ToLowerInvariant() + "/10.0.12";
+        Package(runtimePack, "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.WriteAllText(PackageFile(runtimePack, "LICENSE.TXT"), "the runtime's licence");
+        File.WriteAllText(PackageFile(runtimePack, $"runtimes/{Runtime}/native/libcoreclr.so"), "the runtime's libcoreclr.so");
         Package("yamldotnet/18.1.0", "MIT", "Antoine Aubry", "Copyright (c) Antoine Aubry and contributors");
+        Package("harfbuzzsharp.nativeassets.linux/14.4.0", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", "LICENSE.txt"), "HarfBuzzSharp's licence");
+        File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), "HarfBuzz");
     }
+
+    /// <summary>The path of a file of a package of this test, whose folder is made.</summary>
+    private string PackageFile(string package, string file)
+    {
+        var path = Path.Combine(Packages, package, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+
+    private static string Sha256(string text) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
 
     private void Package(string path, string licence, string authors, string copyright)
     {
@@ -152,9 +246,9 @@ public sealed class LicenceTests : IDisposable
     }
 
     /// <summary>What publish.sh does to the folder that it has published, with the packages of this test.</summary>
-    private (int Code, string Errors) CollectLicences() =>
+    private (int Code, string Errors) CollectLicences(string runtime = Runtime) =>
         Run("bash", "-c", """set -euo pipefail; source scripts/prepare.sh; source scripts/licences.sh; collect_licences "$0" "$1" """,
-            Folder, Runtime);
+            Folder, runtime);
 
     /// <summary>Runs a command in the repository, and returns its exit code and what it wrote as errors.</summary>
     private (int Code, string Errors) Run(string command, params string[] arguments)

@@ -31,7 +31,7 @@ public sealed class LockTests
         Assert.Contains("Started with seed", program.Log);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void A_copy_that_may_not_open_its_data_folder_says_why_in_its_window_and_does_not_play()
     {
         using var display = new VirtualDisplay();
@@ -41,10 +41,7 @@ public sealed class LockTests
             var folder = Directory.CreateDirectory(Path.Combine(start.WorkingDirectory, "Velmora")).FullName;
             Run("chmod", "755", start.WorkingDirectory);
             Run("chmod", "700", folder);
-            start.ArgumentList.Insert(0, start.FileName);
-            start.FileName = "setpriv";
-            foreach (var option in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups" }.Reverse())
-                start.ArgumentList.Insert(0, option);
+            OrdinaryUser.Runs(start);
         });
         var message = $"{NoticeScreen.CannotLock(FileFault.NoPermission)}\n{program.DataFolder}";
 
@@ -114,7 +111,7 @@ public sealed class LockTests
     /// The lock needs only to read the folder, but a game that could not list its saves would start a new one over them,
     /// and one that could not write them would lose the first.
     /// </summary>
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void A_copy_that_may_not_list_or_write_its_saves_says_why_in_its_window_and_does_not_play()
     {
         (string Kind, string Refused)[] cases =
@@ -135,7 +132,7 @@ public sealed class LockTests
                     Run("chown", "-R", "nobody:nogroup", folder);
                     Run("chmod", "311", Path.Combine(folder, "game", "saves"));
                 }
-                AsNobody(start);
+                OrdinaryUser.Runs(start);
             });
             var saves = Listing(Path.Combine(program.DataFolder, "game", "saves"));
             var message = $"{NoticeScreen.CannotLock(FileFault.NoPermission)}\n{Path.Combine(program.DataFolder, refused)}";
@@ -147,14 +144,6 @@ public sealed class LockTests
             Assert.True((1, true) == (code, errors.Trim().EndsWith(message)), $"{kind}: {code} {errors}");
             Assert.Equal(saves, Listing(Path.Combine(program.DataFolder, "game", "saves")));
         }
-    }
-
-    private static void AsNobody(ProcessStartInfo start)
-    {
-        start.ArgumentList.Insert(0, start.FileName);
-        start.FileName = "setpriv";
-        foreach (var option in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups" }.Reverse())
-            start.ArgumentList.Insert(0, option);
     }
 
     private static void Run(string command, params string[] arguments)

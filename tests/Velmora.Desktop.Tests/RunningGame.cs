@@ -124,19 +124,21 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>A window's place on the display.</summary>
-    public Rect PlaceOf(string window)
-    {
-        var values = display.Xdotool($"getwindowgeometry --shell {window}").Split('\n')
-            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => float.Parse(pair[1]));
-        return new Rect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-    }
+    public Rect PlaceOf(string window) => display.PlaceOf(window);
 
-    /// <summary>Presses and releases the button, with no time between, at a screen point.</summary>
-    public void Click(Vector2 screenPoint)
+    /// <summary>The seconds between the two clicks of a player's quick double click.</summary>
+    public const float DoubleClickGap = 0.1f;
+
+    /// <summary>
+    /// Presses and releases the button, with no time between, at a screen point; so many times, the
+    /// <see cref="DoubleClickGap"/> apart.
+    /// </summary>
+    public void Click(Vector2 screenPoint, int times = 1)
     {
         var picture = Picture;
         var pixel = Vector2.Round(picture.Position + screenPoint / Camera.ScreenSize * picture.Size);
-        display.Xdotool($"mousemove {pixel.X} {pixel.Y} mousedown 1 mouseup 1");
+        var clicks = string.Join(FormattableString.Invariant($" sleep {DoubleClickGap} "), Enumerable.Repeat("mousedown 1 mouseup 1", times));
+        display.Xdotool($"mousemove {pixel.X} {pixel.Y} {clicks}");
     }
 
     public void Resize(int width, int height) =>
@@ -145,6 +147,9 @@ public sealed class RunningGame : IDisposable
     /// <summary>Waits until an area of the display shows what is wanted.</summary>
     public void WaitForPicture(string what, Rect area, Func<int[], bool> isIt) =>
         WaitFor(what, () => display.Capture(area), isIt);
+
+    /// <summary>Waits until the program's log shows what is wanted.</summary>
+    public void WaitForLog(string what, Func<string, bool> isIt) => WaitFor(what, () => File.Exists(LogPath) ? Log : "", isIt);
 
     /// <summary>The process of the program, once it has started.</summary>
     public int Id => process.Id;

@@ -25,6 +25,9 @@ public sealed class Twin : IDisposable
     private readonly RunningGame program;
     private readonly Game game;
 
+    /// <summary>Whether a tap on the game without a window is made in the window too.</summary>
+    private bool mirrored = true;
+
     public Twin(RunningGame program)
     {
         this.program = program;
@@ -39,6 +42,8 @@ public sealed class Twin : IDisposable
         Player = new CarefulPlayer(game, seed);
         game.Tapping += point =>
         {
+            if (!mirrored)
+                return;
             WaitForWindow();
             program.Click(point);
         };
@@ -50,6 +55,28 @@ public sealed class Twin : IDisposable
     public string DataFolder => game.DataFolder;
 
     public void Tap(Component control) => game.Tap(control);
+
+    /// <summary>Taps the button with that caption or object name as soon as it can be reached.</summary>
+    public void Tap(string name) => game.Tap(name);
+
+    /// <summary>Taps a control twice, as quickly as a player's double click, once it can be reached.</summary>
+    public void DoubleTap(Component control)
+    {
+        WaitForWindow();
+        var point = game.PointOn(control) ?? throw new InvalidOperationException($"\"{control.SceneObject.Name}\" is out of reach.");
+        program.Click(point, times: 2);
+        var pace = game.Pace;
+        (mirrored, game.Pace) = (false, RunningGame.DoubleClickGap);
+        try
+        {
+            game.Tap(point);
+            game.Tap(point);
+        }
+        finally
+        {
+            (mirrored, game.Pace) = (true, pace);
+        }
+    }
 
     /// <summary>Waits until the window has caught up.</summary>
     public void WaitForWindow()

@@ -7,10 +7,12 @@ namespace Velmora.Desktop.Tests;
 [Trait("Kind", "Slow")]
 public sealed class WindowTests
 {
-    [Fact]
-    public void A_new_player_wins_the_first_level_and_the_next_start_finds_the_coins_and_level_2()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("openbox")]
+    public void A_new_player_wins_the_first_level_and_the_next_start_finds_the_coins_and_level_2(string? windowManager)
     {
-        using var display = new VirtualDisplay();
+        using var display = new VirtualDisplay(windowManager);
         using var game = new RunningGame(display);
         using var first = new Twin(game);
         Assert.Equal(new Vector2(540, 960), game.Window.Size);

@@ -5,7 +5,7 @@ namespace Velmora.Flow;
 /// <summary>Asks the player, in the one question box that all screens share.</summary>
 public static class Question
 {
-    public const string Confirm = "确定", Cancel = "取消";
+    public const string Confirm = "确定", Cancel = "取消", Title = "请确认";
 
     /// <summary>
     /// The answer comes once the box has closed, so that it may lead to another question: true or false for its two
@@ -13,8 +13,11 @@ public static class Question
     /// </summary>
     /// <param name="confirm">The first button's caption, where it is not the usual one.</param>
     /// <param name="cancel">The second button's.</param>
+    /// <param name="title">What the box is headed with, where the question is not the usual request to confirm.</param>
+    /// <param name="closesOnEscape">Whether Escape closes the box as its close button does.</param>
     public static void Ask(
-        Subscriptions asker, string text, Action<bool?> onAnswered, bool mayConfirm = true, string confirm = Confirm, string cancel = Cancel)
+        Subscriptions asker, string text, Action<bool?> onAnswered, bool mayConfirm = true, string confirm = Confirm,
+        string cancel = Cancel, string title = Title, bool closesOnEscape = false)
     {
         var box = UIManager.GetInfoBox(InfoBoxIDs.Quest)!;
         if (box.Opening)
@@ -37,7 +40,9 @@ public static class Question
             box.Close();
         });
 
+        box.titleText.Text = title;
         box.descriptionText.Text = text;
+        box.closesOnEscape = closesOnEscape;
         box.confirmButton!.Interactable = mayConfirm;
         box.confirmButton.caption!.Text = confirm;
         box.cancelButton!.caption!.Text = cancel;

@@ -38,7 +38,8 @@ public static class BoxScreens
         var box = AddBox(screen, dialog, InfoBoxIDs.Quest);
         box.descriptionText.Aligned(0.5f).FontSize = 44;
         box.closeButton = corner.AddIconButton(Place.At(24, -22, 104, 100).Anchored(1, 0), "icons/close");
-        corner.AddLabel(Place.Fill(), "请确认", 48, Theme.DarkWood);
+        // A question is headed beside its close button, not above its text as a description is.
+        box.titleText = corner.AddLabel(Place.Fill(), Question.Title, 48, Theme.DarkWood);
 
         var answers = dialog.AddRow(Place.Wide(), gap: 40);
         box.cancelButton = answers.AddButton(Place.Wide(Theme.ButtonHeight), Question.Cancel, ButtonStyle.Wood);

@@ -110,7 +110,7 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Equal(before, Listing());
     }
 
-    [AdministratorTheory]
+    [OrdinaryUserTheory]
     [InlineData("another's folder", FileFault.NoPermission)]
     [InlineData("in another's folder", FileFault.NoPermission)]
     [InlineData("on a read-only disk", FileFault.ReadOnly)]
@@ -142,7 +142,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>A lock file that an older version made, now another user's and closed to others, is let be.</summary>
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void AnotherUsersFileAtTheLocksPathNeitherStopsTheLockNorLetsASecondCopyIn()
     {
         Run("chmod", "755", home);
@@ -198,7 +198,7 @@ public sealed class DataFolderLockTests : IDisposable
     /// The lock needs only to read a folder; a game that could not list or write the folders of its saves would start
     /// over them, or lose its first save. The ordinary user is told at once.
     /// </summary>
-    [AdministratorTheory]
+    [OrdinaryUserTheory]
     [InlineData("a saves folder that may not be listed", "game/saves", FileFault.NoPermission)]
     [InlineData("a saves folder that may only be read", "game/saves", FileFault.NoPermission)]
     [InlineData("a data folder that may only be read", "game", FileFault.NoPermission)]

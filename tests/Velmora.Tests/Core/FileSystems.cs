@@ -10,7 +10,7 @@ namespace Velmora.Tests.Core;
 internal static class FileSystems
 {
     /// <summary>The ordinary user that has no files of his own.</summary>
-    public const int Nobody = 65534;
+    public const int Nobody = OrdinaryUser.Id;
 
     public static bool IsAdministrator => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
 
@@ -69,7 +69,8 @@ internal static class FileSystems
 
 /// <summary>
 /// Lets the thread that makes it reach files as the ordinary user would, with his rights alone, until it is disposed.
-/// Only this thread changes: the system keeps a user for files for each one.
+/// Only this thread changes: the system keeps a user for files for each one. What it reads of the repository meanwhile
+/// must be brought to him with <see cref="OrdinaryUser.Reach"/>.
 /// </summary>
 internal sealed partial class AsNobody : IDisposable
 {
@@ -77,7 +78,7 @@ internal sealed partial class AsNobody : IDisposable
 
     public AsNobody()
     {
-        Assert.True(FileSystems.IsAdministrator, "Only an administrator can act as another user.");
+        Assert.True(OrdinaryUser.Unavailable is null, OrdinaryUser.Unavailable);
         formerGroup = SetFileGroup(FileSystems.Nobody);
         formerUser = SetFileUser(FileSystems.Nobody);
     }

@@ -14,15 +14,22 @@ internal sealed class LockTaker : IDisposable
     /// <param name="before">A command that starts the process, such as a tracer's.</param>
     public LockTaker(string folder, bool asNobody = false, string[]? written = null, string[]? before = null)
     {
-        string[] command = [.. before ?? [], Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest")];
-        if (asNobody)
-            command = ["setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups", .. command];
-        process = Process.Start(new ProcessStartInfo(command[0], [.. command[1..], "lock", folder, .. written ?? []])
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Velmora.Playtest"), ["lock", folder, .. written ?? []])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!;
+        };
+        if (asNobody)
+            OrdinaryUser.Runs(start);
+        if (before is [var first, .. var rest])
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            for (var index = 0; index < rest.Length; index++)
+                start.ArgumentList.Insert(index, rest[index]);
+            start.FileName = first;
+        }
+        process = Process.Start(start)!;
         Outcome = process.StandardOutput.ReadLine() ?? process.StandardError.ReadToEnd();
     }
 

@@ -83,7 +83,7 @@ public sealed class SaveFolderTests : IDisposable
     [InlineData("a link that leads nowhere")]
     public void AnEntryThatCannotBeLookedAtIsPassedOverNamedOnceAndKept(string kind) => PassesOver(kind);
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void ASaveThatLeadsIntoAFolderThatMayNotBeEnteredIsPassedOverNamedOnceAndKept() =>
         PassesOver("a link into a folder that may not be entered");
 

@@ -29,7 +29,10 @@ public abstract class FlowTest : IDisposable
         """;
 
     private static readonly GameContent Shipped = GameContent.Read(Game.FindContentFolder());
-    private static readonly GameContent Content = Shipped with { Files = Shipped.Files.With(Yaml) };
+
+    // Each scene reads some of the folder as it is built: a test may start the game again as the ordinary user.
+    private static readonly GameContent Content =
+        Shipped with { Files = Shipped.Files.With(Yaml), Folder = OrdinaryUser.Reach(Shipped.Folder) };
 
     protected readonly Game game = new(content: Content);
     protected readonly OrdinaryPlayer player;

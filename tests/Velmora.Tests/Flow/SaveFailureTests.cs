@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Fights;
 using Velmora.Flow;
 using Velmora.Playtest.Driving;
@@ -19,6 +20,11 @@ public sealed class SaveFailureTests : FlowTest
 
     private string[] Unfinished => Directory.GetFiles(game.DataFolder, "*.tmp", SearchOption.AllDirectories);
 
+    private List<string> Logged => ((MemoryLog)game.Scene.LogSink).Messages;
+
+    /// <summary>What the question box shows, headed by its title.</summary>
+    private static (string, string?) Told => (QuestionBox.titleText.Text, Asked);
+
     /// <summary>
     /// The ways in which a folder refuses a save. Each is made around a first save, and lifted again, by the returned
     /// action; the files are reached as the ordinary user would.
@@ -31,7 +37,7 @@ public sealed class SaveFailureTests : FlowTest
         { "a disk that may only be read", ReadOnly },
     };
 
-    [AdministratorTheory]
+    [OrdinaryUserTheory]
     [MemberData(nameof(Faults))]
     public void AClosingSaveThatFailsIsToldWithItsReasonAndMayBeTriedAgain(string fault, string reason)
     {
@@ -39,13 +45,13 @@ public sealed class SaveFailureTests : FlowTest
         var before = Saves;
 
         Quit();
-        Assert.Equal($"没能存档:{reason}。", Asked);
+        Assert.Equal(("没能存档", $"{reason}。"), Told);
         Assert.Equal(("重试", "不存档就退出"), (QuestionBox.confirmButton!.caption!.Text, QuestionBox.cancelButton!.caption!.Text));
         Assert.False(game.Scene.HasQuit);
         Assert.Empty(Unfinished);
 
         AnswerWithErrors(true);
-        Assert.Equal($"没能存档:{reason}。", Asked);
+        Assert.Equal(("没能存档", $"{reason}。"), Told);
 
         faulty.Lift();
         player.Answer(true);
@@ -55,16 +61,50 @@ public sealed class SaveFailureTests : FlowTest
         Assert.Empty(Unfinished);
     }
 
-    [AdministratorFact]
-    public void ThePlayerMayLeaveWithoutTheSave()
+    /// <summary>
+    /// Only the player's choice leaves without the save. The box's close button and Escape go back to the game, where the
+    /// next close tries again; a close asked while the box is open, as by a double click on the window's, changes nothing.
+    /// </summary>
+    [AdministratorTheory]
+    [InlineData("at once")]
+    [InlineData("after the box's close button")]
+    [InlineData("after Escape")]
+    [InlineData("after a second close")]
+    public void ThePlayerMayLeaveWithoutTheSaveAndOnlyByChoosingSo(string when)
     {
         using var faulty = new Faulty(this, "a full disk");
         var before = Saves;
 
-        Quit();
+        CloseWindow();
+        switch (when)
+        {
+            case "after the box's close button":
+                game.Tap(QuestionBox.closeButton!);
+                break;
+            case "after Escape":
+                // Pressed and released within one frame, the key reaches the town as well as the box.
+                InputQueue.Current.Push(Key.Escape, down: true);
+                InputQueue.Current.Push(Key.Escape, down: false);
+                break;
+            case "after a second close":
+                game.Scene.RequestClose();
+                break;
+        }
+        game.Wait(game.Pace);
+        Assert.False(game.Scene.HasQuit);
+        if (when is not ("at once" or "after a second close"))
+        {
+            Assert.Null(Asked);
+            Assert.False(Menu.Opening);
+            Assert.Contains($"{CPGame.BackUnsaved}.", Logged);
+            CloseWindow();
+        }
+        Assert.Equal(("没能存档", $"{Full}。"), Told);
         player.Answer(false);
 
         Assert.True(game.Scene.HasQuit);
+        Assert.Equal(0, game.Scene.ExitCode);
+        Assert.Contains($"{CPGame.ClosedUnsaved}, as the player chose.", Logged);
         Assert.Equal(before, Saves);
         Assert.Empty(Unfinished);
     }
@@ -78,10 +118,12 @@ public sealed class SaveFailureTests : FlowTest
 
         Assert.True(game.Scene.HasQuit);
         Assert.Equal(CPGame.UnsavedExitCode, game.Scene.ExitCode);
-        Assert.Contains("Read-only file system", Assert.Throws<LoggedError>(game.Step).Message);
+        var logged = Assert.Throws<LoggedError>(game.Step).Message;
+        Assert.Contains("Read-only file system", logged);
+        Assert.Contains(CPGame.ClosedUnsaved, logged);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void ASaveAfterAFightThatFailsIsToldAndMayBeTriedAgain()
     {
         BeginFight([Knight]);
@@ -90,7 +132,7 @@ public sealed class SaveFailureTests : FlowTest
 
         FightManager.EndFight(FightTeam.Friend);
         Assert.Throws<LoggedError>(() => game.Wait(3));
-        Assert.Equal($"没能存档:{NoRight}。", Asked);
+        Assert.Equal(("没能存档", $"{NoRight}。"), Told);
 
         faulty.Lift();
         player.Answer(true);
@@ -99,7 +141,7 @@ public sealed class SaveFailureTests : FlowTest
         Assert.True(ResultPanel.Opening);
     }
 
-    [AdministratorFact]
+    [OrdinaryUserFact]
     public void ASaveThatMayNotBeReadIsPassedOverAtTheStartAndKept()
     {
         foreach (var coins in new[] { 100, 200 })
@@ -132,6 +174,14 @@ public sealed class SaveFailureTests : FlowTest
     {
         game.Tap(TownPanel.settingButton!);
         Assert.Throws<LoggedError>(() => game.Tap(Menu.quitButton));
+        game.Wait(game.Pace);
+    }
+
+    /// <summary>Closes the window, as its close button does, in a game whose save fails.</summary>
+    private void CloseWindow()
+    {
+        game.Scene.RequestClose();
+        Assert.Throws<LoggedError>(game.Step);
         game.Wait(game.Pace);
     }
 

@@ -14,14 +14,30 @@ public sealed partial class VirtualDisplay : IDisposable
     private const int BytesPerPixel = 4;
 
     private readonly string folder = Directory.CreateTempSubdirectory("velmora-display").FullName;
-    private readonly Process server;
+    private static readonly TimeSpan ManagerPatience = TimeSpan.FromSeconds(20);
 
-    public VirtualDisplay()
+    private readonly Process server;
+    private readonly Process? manager;
+
+    /// <param name="windowManager">
+    /// The command line of a window manager to run on the display, as a player's desktop has, or none: the window
+    /// managers grab the buttons and move windows into frames, which a bare display never does.
+    /// </param>
+    public VirtualDisplay(string? windowManager = null)
     {
         // The server picks a free number, prints it when it is ready, and keeps its screen in a file.
         string[] arguments = ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nocursor", "-noreset"];
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
+        try
+        {
+            manager = windowManager is null ? null : StartManager(windowManager);
+        }
+        catch
+        {
+            EndServer();
+            throw;
+        }
     }
 
     public string Name { get; }
@@ -62,6 +78,32 @@ public sealed partial class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>
+    /// A window's place on the display, whatever frame a window manager has put it in: the X server is asked, since
+    /// xdotool counts the frame's title bar twice.
+    /// </summary>
+    public unsafe Rect PlaceOf(string windowId)
+    {
+        var connection = OpenDisplay(Name);
+        if (connection == 0)
+            throw new InvalidOperationException($"The display {Name} cannot be reached.");
+        try
+        {
+            var window = nuint.Parse(windowId);
+            nuint root, child;
+            int x, y;
+            uint width, height, border, depth;
+            if (GetGeometry(connection, window, &root, &x, &y, &width, &height, &border, &depth) == 0
+                || TranslateCoordinates(connection, window, root, 0, 0, &x, &y, &child) == 0)
+                throw new InvalidOperationException($"The display {Name} has no window {windowId}.");
+            return new Rect(x, y, width, height);
+        }
+        finally
+        {
+            CloseDisplay(connection);
+        }
+    }
+
     /// <summary>The colours of an area as 0xRRGGBB, row by row.</summary>
     public int[] Capture(Rect area)
     {
@@ -79,10 +121,56 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        if (manager is not null)
+        {
+            // A window manager that needs a bus of its own is started by the bus's program.
+            manager.Kill(entireProcessTree: true);
+            manager.WaitForExit();
+            manager.Dispose();
+        }
+        EndServer();
+    }
+
+    private void EndServer()
+    {
         server.Kill();
         server.WaitForExit();
         server.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Starts a window manager, and waits until it manages the screen: until it owns the selection that says so.</summary>
+    private Process StartManager(string command)
+    {
+        var words = command.Split(' ');
+        var start = new ProcessStartInfo(words[0], words[1..])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = Name },
+        };
+        var started = Process.Start(start)!;
+        _ = started.StandardOutput.ReadToEndAsync();
+        var errors = started.StandardError.ReadToEndAsync();
+        var connection = OpenDisplay(Name);
+        try
+        {
+            var managing = InternAtom(connection, "WM_S0", onlyIfExists: 0);
+            for (var clock = Stopwatch.StartNew(); GetSelectionOwner(connection, managing) == 0; Thread.Sleep(50))
+            {
+                if (started.HasExited || clock.Elapsed > ManagerPatience)
+                {
+                    started.Kill(entireProcessTree: true);
+                    started.WaitForExit();
+                    throw new InvalidOperationException($"The window manager {command} did not start: {errors.Result}");
+                }
+            }
+        }
+        finally
+        {
+            CloseDisplay(connection);
+        }
+        return started;
     }
 
     private const int ClientMessageType = 33;
@@ -96,6 +184,17 @@ public sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport(X11, EntryPoint = "XSendEvent")]
     private static unsafe partial int SendEvent(nint display, nuint window, int propagate, nint eventMask, ClientMessage* message);
+
+    [LibraryImport(X11, EntryPoint = "XGetGeometry")]
+    private static unsafe partial int GetGeometry(
+        nint display, nuint drawable, nuint* root, int* x, int* y, uint* width, uint* height, uint* border, uint* depth);
+
+    [LibraryImport(X11, EntryPoint = "XTranslateCoordinates")]
+    private static unsafe partial int TranslateCoordinates(
+        nint display, nuint from, nuint to, int x, int y, int* toX, int* toY, nuint* child);
+
+    [LibraryImport(X11, EntryPoint = "XGetSelectionOwner")]
+    private static partial nuint GetSelectionOwner(nint display, nuint selection);
 
     [LibraryImport(X11, EntryPoint = "XFlush")]
     private static partial int Flush(nint display);

@@ -130,7 +130,7 @@ public partial class OrdinaryPlayer(Game game)
         var question = QuestionBox.descriptionText.Text;
         var isOptional = IsOpen(PanelIDs.Menu)
             ? !IsFighting
-            : IsFighting || question.Contains("新手指南") || question.StartsWith(CPGame.SaveFailed, StringComparison.Ordinal);
+            : IsFighting || question.Contains("新手指南") || QuestionBox.titleText.Text == CPGame.SaveFailed;
         return game.TryTap(isOptional ? QuestionBox.cancelButton : QuestionBox.confirmButton);
     }
 

@@ -50,7 +50,7 @@ public sealed class CPFightEnd : ControlPanel
             {
                 if (answer == true)
                     Save();
-            }, confirm: "重试", cancel: "先不存档");
+            }, confirm: "重试", cancel: "先不存档", title: CPGame.SaveFailed);
     }
 
     protected override void OnClose() => Screen.Close();

@@ -3,11 +3,17 @@ namespace Velmora.Flow;
 // Loading, starting anew and quitting.
 public sealed partial class CPGame
 {
-    /// <summary>How the question that a failed save asks begins.</summary>
+    /// <summary>The title of the question that a failed save asks.</summary>
     public const string SaveFailed = "没能存档";
 
-    /// <summary>What the program answers when it ends without the save that was due.</summary>
+    /// <summary>What the program answers when it ends without the save that was due, and nobody chose so.</summary>
     public const int UnsavedExitCode = 1;
+
+    /// <summary>What the log says of an end without the save that was due.</summary>
+    public const string ClosedUnsaved = "Closed without the save that was due";
+
+    /// <summary>What the log says when the player goes back to the game from the question that a failed save asks.</summary>
+    public const string BackUnsaved = "Went back to the game without the save that was due";
 
     private bool asking;
 
@@ -16,26 +22,32 @@ public sealed partial class CPGame
 
     /// <summary>
     /// Writes the settings and the profile, then ends the game. When the save fails the player is told why, and may try
-    /// again or leave without it; when nobody can be asked, the game ends at once, and says so in its exit code.
+    /// again, leave without it, or go back to the game; when nobody can be asked, the game ends at once, and says so in
+    /// its exit code.
     /// </summary>
     public void Quit()
     {
-        // The player has been told that the save failed, and closes the window all the same.
+        // Only the player's answer ends the game now. A close asked again, as by a double click on the window's close
+        // button, is the same request, and leaving without the save must be chosen, not happen by accident.
         if (saveFailed && asking && !Scene.CloseIsUnattended)
-        {
-            Scene.Quit();
             return;
-        }
         GameManager.WriteSettings();
 
         // Until then the profile is not one to come back to, and would push an older save out.
         var due = saveFailed || (!asking && !Tutorial.InFirstPart);
         if (!due || GameManager.WriteSave(out var problem) || problem is null)
+        {
             Scene.Quit();
+        }
         else if (Scene.CloseIsUnattended)
+        {
+            Log.Error($"{ClosedUnsaved}; the reason is above. Nobody could be asked, so the exit code is {UnsavedExitCode}.");
             Scene.Quit(UnsavedExitCode);
+        }
         else
+        {
             AskAfterFailedSave(problem);
+        }
     }
 
     private void ReadSave()
@@ -64,16 +76,27 @@ public sealed partial class CPGame
         Question.Ask(subscriptions, SaveFailure(problem), answer =>
         {
             asking = false;
-            if (answer == true)
-                Quit();
-            else
-                Scene.Quit();
-        }, confirm: "重试", cancel: "不存档就退出");
+            switch (answer)
+            {
+                case true:
+                    Quit();
+                    break;
+                case false:
+                    Log.Message($"{ClosedUnsaved}, as the player chose.");
+                    Scene.Quit();
+                    break;
+                default:
+                    // The box's close button, or Escape: the next close saves anew.
+                    saveFailed = false;
+                    Log.Message($"{BackUnsaved}.");
+                    break;
+            }
+        }, confirm: "重试", cancel: "不存档就退出", title: SaveFailed, closesOnEscape: true);
         asking = true;
     }
 
-    /// <summary>What the player is told when a save fails.</summary>
-    public static string SaveFailure(string problem) => $"{SaveFailed}:{problem}。";
+    /// <summary>What the player is told when a save fails, under the title <see cref="SaveFailed"/>.</summary>
+    public static string SaveFailure(string problem) => $"{problem}。";
 
     private void AskOldSave(DateTime written, Action read) =>
         Ask($"存档加载失败,是否读取更早的存档({written.ShowDateTime()}?)", read, () => AskRestart("是否开始新游戏?"));

@@ -1,10 +1,11 @@
 using Velmora.Engine.Drawing;
+using Velmora.Engine.Input;
 using Velmora.Engine.Ui;
 
 namespace Velmora.Presentation.UI;
 
 /// <summary>A question, a warning or a description. Its callers write into it before they open it.</summary>
-public sealed class InfoBox() : BaseUI("0")
+public sealed class InfoBox() : BaseUI("0"), IUpdatable
 {
     /// <summary>Raised while the box is still open, as is <see cref="onCancel"/>.</summary>
     public readonly Signal<InfoBox> onConfirm = new();
@@ -24,6 +25,11 @@ public sealed class InfoBox() : BaseUI("0")
     /// <summary>Whether confirming and cancelling close the box.</summary>
     public bool autoClose = true;
 
+    /// <summary>Whether Escape closes the box as <see cref="closeButton"/> does.</summary>
+    public bool closesOnEscape;
+
+    private int openings;
+
     public void Show(string title, string description, Sprite? icon = null)
     {
         (titleText.Text, descriptionText.Text, iconImage.Sprite) = (title, description, icon);
@@ -32,6 +38,7 @@ public sealed class InfoBox() : BaseUI("0")
 
     public override void Open()
     {
+        openings++;
         base.Open();
         foreach (var view in SceneObject.FindAllInTree<ScrollView>())
             view.ScrollToTop();
@@ -41,6 +48,21 @@ public sealed class InfoBox() : BaseUI("0")
     {
         base.Close();
         onClosed.Invoke(this);
+    }
+
+    void IUpdatable.Update(float frameTime)
+    {
+        if (!closesOnEscape || !InputQueue.Current.WentUp(Key.Escape))
+            return;
+
+        // At the key's release, and once the frame is over, so that the key which closes the box does nothing behind it,
+        // in this frame or the next; and only the opening that heard it.
+        var opening = openings;
+        Scene.AtEndOfFrame(() =>
+        {
+            if (opening == openings && Opening)
+                Close();
+        });
     }
 
     protected override void OnCreate()
