@@ -5,9 +5,9 @@ cd "$(dirname "$0")"
 source scripts/prepare.sh
 
 # The last line: the window managers of desktops, under which the window tests click too, each handling the buttons
-# its own way.
+# its own way; and the file systems of USB sticks, on which the saves are tested too.
 install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs fonttools \
-  openbox icewm xfwm4 dbus-daemon
+  openbox icewm xfwm4 dbus-daemon dosfstools exfatprogs fusefat exfat-fuse
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0

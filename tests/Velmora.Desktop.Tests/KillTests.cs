@@ -40,7 +40,7 @@ public sealed class KillTests(ITestOutputHelper output)
             File.Delete(settings);
 
             // The settings are written first, each file by way of a temporary one of its own.
-            bool IsWriting() => File.Exists(settings) && Directory.GetFiles(Path.GetDirectoryName(before)!, "writing*.tmp").Length > 0;
+            bool IsWriting() => File.Exists(settings) && Directory.GetFiles(Path.GetDirectoryName(before)!).Any(IOTools.IsUnfinishedName);
             bool HasWritten() => GameManager.GetSavePathes()![0] != before;
             program.Close();
             Spin(() => File.Exists(settings));

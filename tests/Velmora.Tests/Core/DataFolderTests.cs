@@ -99,16 +99,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder));
     }
 
+    /// <summary>Only names that the game makes are taken for its unfinished files; the player's own stay, whatever their names.</summary>
     [Fact]
-    public void WhatKilledWritesLeftIsDeletedWithoutBeingOpened()
+    public void WhatKilledWritesLeftIsDeletedWithoutBeingOpenedAndThePlayersOwnFilesStay()
     {
-        MakePipe(Path.Combine(folder, "writing.tmp"));
-        File.WriteAllBytes(Path.Combine(folder, "writing0123.tmp"), [1]);
-        File.WriteAllBytes(Path.Combine(folder, "velmora.log"), [1]);
+        const string Key = "0123456789abcdef0123456789abcdef";
+        string[] unfinished = [$"velmora-unfinished-{Key}.tmp", $"writing{Key}.tmp"];
+        string[] players =
+        [
+            "writing.tmp", "writing my notes.tmp", "writing0123.tmp", $"writing{Key.ToUpperInvariant()}.tmp",
+            $"velmora-unfinished-{Key}0.tmp", $"velmora-unfinished-{Key}.tmp.txt", "velmora.log",
+        ];
+        MakePipe(Path.Combine(folder, unfinished[0]));
+        foreach (var name in unfinished[1..].Concat(players))
+            File.WriteAllBytes(Path.Combine(folder, name), [1]);
 
         Within(Stall, () => IOTools.DeleteUnfinished(folder));
 
-        Assert.Equal([Path.Combine(folder, "velmora.log")], Directory.GetFiles(folder));
+        Assert.Equal(players.Select(name => Path.Combine(folder, name)).Order(), Directory.GetFiles(folder).Order());
     }
 
     internal static void MakePipe(string path) => Process.Start("mkfifo", [path])!.WaitForExit();

@@ -47,6 +47,35 @@ public sealed class SaveFolderTests : IDisposable
         Assert.Empty(Unfinished(world.DataFolder).Concat(Unfinished(elsewhere)));
     }
 
+    /// <summary>
+    /// A stick keeps no second name for a file and cannot rename without replacing, yet its saves are written whole
+    /// beside the player's own files, never over them, and are there again when it is plugged in anew.
+    /// </summary>
+    [UsbStickTheory]
+    [InlineData("FAT32")]
+    [InlineData("exFAT")]
+    public void ASaveFolderOnAUsbStickIsWrittenIntoAndReadAgainOnceTheStickIsPluggedInAnew(string kind)
+    {
+        using var stick = FileSystems.UsbStick(kind, SaveFolder);
+        var players = Path.Combine(SaveFolder, "writing my notes.tmp");
+        File.WriteAllText(players, "mine");
+        Save(1);
+
+        // The name that the next save is to take is taken already, by a file that is no save.
+        var taken = Path.Combine(SaveFolder, IOTools.SaveNameOf(world.Clock.Now.DateTime));
+        File.WriteAllText(taken, "mine too");
+        Save(2);
+        Assert.Equal("mine too", File.ReadAllText(taken));
+        for (var level = 3; level <= 6; level++)
+            Save(level);
+        stick.Pull();
+        stick.Plug();
+
+        Assert.Equal([6, 5, 4, 3, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        Assert.Equal("mine", File.ReadAllText(players));
+        Assert.DoesNotContain(Directory.GetFiles(SaveFolder), IOTools.IsUnfinishedName);
+    }
+
     /// <summary>The player's own files, and files of names that are near a save's, are neither read nor deleted.</summary>
     [Fact]
     public void OnlyFilesNamedAsSavesAreReadAndRotatedAway()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
 using Microsoft.Win32.SafeHandles;
@@ -19,7 +20,10 @@ public static class IOTools
 
     private const int FastBytes = 128;
     private const int SmallestWindow = 1 << 12;
-    private const string UnfinishedPrefix = "writing", UnfinishedSuffix = ".tmp";
+    // The unfinished copy of a file: a name that only the game makes, and older versions' form, which it may have left.
+    private const string UnfinishedPrefix = "velmora-unfinished-", UnfinishedSuffix = ".tmp", OlderUnfinishedPrefix = "writing";
+    private const int UnfinishedKeyLength = 32;
+    private static readonly SearchValues<char> UnfinishedKeyDigits = SearchValues.Create("0123456789abcdef");
     private const string SaveNameDate = "yyyy-MM-dd-HH-mm-ss", SaveExtension = ".qorv";
     private static readonly string SaveName = SaveNameOf(DateTime.MinValue);
 
@@ -157,7 +161,23 @@ public static class IOTools
     public static void DeleteUnfinished(string folder)
     {
         if (Directory.Exists(folder))
-            Array.ForEach(Directory.GetFiles(folder, $"{UnfinishedPrefix}*{UnfinishedSuffix}"), TryDelete);
+            Array.ForEach(Array.FindAll(Directory.GetFiles(folder, $"*{UnfinishedSuffix}"), IsUnfinishedName), TryDelete);
+    }
+
+    /// <summary>
+    /// Whether a file is named as the unfinished copy of one of the game's files: its prefix, 32 lowercase hexadecimal
+    /// digits and ".tmp", such as "velmora-unfinished-0123456789abcdef0123456789abcdef.tmp". No other file is ever deleted
+    /// as one.
+    /// </summary>
+    public static bool IsUnfinishedName(string path)
+    {
+        var name = Path.GetFileName(path);
+        if (!name.EndsWith(UnfinishedSuffix, StringComparison.Ordinal))
+            return false;
+        var prefix = name.StartsWith(UnfinishedPrefix, StringComparison.Ordinal) ? UnfinishedPrefix
+            : name.StartsWith(OlderUnfinishedPrefix, StringComparison.Ordinal) ? OlderUnfinishedPrefix : null;
+        return prefix is not null && name.Length == prefix.Length + UnfinishedKeyLength + UnfinishedSuffix.Length &&
+            !name.AsSpan(prefix.Length, UnfinishedKeyLength).ContainsAnyExcept(UnfinishedKeyDigits);
     }
 
     /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>

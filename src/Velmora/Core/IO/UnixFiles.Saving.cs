@@ -11,6 +11,8 @@ internal static partial class UnixFiles
     private const int NoPermission = 1, NoAccess = 13;
     private const int NotSupportedHere = 22;
     private static readonly int NotImplemented = OperatingSystem.IsMacOS() ? 78 : 38;
+    private static readonly int NotSupported = OperatingSystem.IsMacOS() ? 45 : 95;
+    private const int NotFollowing = 0x100;
 
     // Linux: renameat2's flag. macOS: renamex_np's.
     private const uint RenameNoReplace = 1, RenameExclusive = 4;
@@ -20,9 +22,10 @@ internal static partial class UnixFiles
 
     /// <summary>
     /// Gives a finished file the name <paramref name="to"/>, unless a file has that name already: false then, and the file
-    /// keeps its own name.
+    /// keeps its own name. Only the copy of the game that holds the folder may call it, for on a file system that can
+    /// refuse neither a second name nor a rename onto a name that is taken, the name is only seen to be free first.
     /// </summary>
-    /// <exception cref="IOException">The name cannot be given for another reason.</exception>
+    /// <exception cref="IOException">The name cannot be given for another reason, which the system's error tells.</exception>
     public static bool TryRenameWithoutReplacing(string from, string to)
     {
         // A second name that the system refuses where one exists, then the first one taken away.
@@ -31,16 +34,39 @@ internal static partial class UnixFiles
             Unlink(from);
             return true;
         }
-        var error = Marshal.GetLastPInvokeError();
-        if (error == AlreadyThere)
+        if (Marshal.GetLastPInvokeError() == AlreadyThere)
             return false;
 
         // Some file systems keep no second names; a rename that refuses to replace is the next best.
-        if (RenameWithoutReplacing(from, to) is not { } renameError)
+        if (RenameWithoutReplacing(from, to) is not { } error)
             return true;
-        if (renameError == AlreadyThere)
+        if (error == AlreadyThere)
             return false;
-        throw Failure(renameError == NotSupportedHere || renameError == NotImplemented ? error : renameError, to);
+        if (error != NotSupportedHere && error != NotImplemented && error != NotSupported)
+            throw Failure(error, to);
+
+        // Others, such as those of USB sticks, can do neither: no other copy writes into a held folder, so a name that is
+        // free now is still free a moment later.
+        if (!IsFree(to))
+            return false;
+        if (Rename(from, to) != 0)
+            throw Failure(Marshal.GetLastPInvokeError(), to);
+        return true;
+    }
+
+    /// <summary>Whether nothing has the name, not even a link that leads nowhere.</summary>
+    private static unsafe bool IsFree(string path)
+    {
+        var record = stackalloc byte[StatxLength];
+        var result = OperatingSystem.IsMacOS()
+            ? RuntimeInformation.ProcessArchitecture == Architecture.X64 ? LinkStatIntel(path, record) : LinkStat(path, record)
+            : Statx(CurrentFolder, path, NotFollowing, 0, record);
+        if (result == 0)
+            return false;
+        var error = Marshal.GetLastPInvokeError();
+        if (error != NoSuchFile)
+            throw Failure(error, path);
+        return true;
     }
 
     /// <summary>Null when the file was renamed, else the error.</summary>
@@ -104,6 +130,15 @@ internal static partial class UnixFiles
 
     [LibraryImport(Library, EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Unlink(string path);
+
+    [LibraryImport(Library, EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Rename(string from, string to);
+
+    [LibraryImport(Library, EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int LinkStat(string path, byte* record);
+
+    [LibraryImport(Library, EntryPoint = "lstat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int LinkStatIntel(string path, byte* record);
 
     [LibraryImport(Library, EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameAt(int fromFolder, string from, int toFolder, string to, uint flags);
