@@ -46,11 +46,11 @@ internal static class Program
         }
         catch (Exception error) when (error is StartupException or ContentException)
         {
-            return Fail(log, error.Message, error.Message);
+            return Fail(log, claim.Show(error.Message), claim.Show(error.Message));
         }
         catch (Exception error)
         {
-            return Fail(log, $"Velmora had to stop: {error.Message} There is more in {log.FilePath}.", error.ToString());
+            return Fail(log, $"Velmora had to stop: {claim.Show(error.Message)} There is more in {log.FilePath}.", claim.Show(error.ToString()));
         }
     }
 

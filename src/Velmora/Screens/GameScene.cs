@@ -50,7 +50,7 @@ public static class GameScene
     /// <exception cref="ContentException">The content has mistakes.</exception>
     public static Scene BuildRules(GameContent content, int seed, Device device, ILogSink log)
     {
-        var scene = new Scene(seed, log);
+        var scene = new Scene(seed, device.Claim is { } claim ? new PlayersPathsLog(log, claim) : log);
         var library = ContentLibrary.Bind(content.Files, content.Kinds);
         scene.Register(new SpriteLibrary(library.All<Sprite>()));
         scene.Register(device);

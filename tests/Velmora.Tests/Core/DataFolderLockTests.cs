@@ -245,9 +245,10 @@ public sealed class DataFolderLockTests : IDisposable
     /// started at their path; where they are gone, it says so.
     /// </summary>
     [Theory]
-    [InlineData("moved away")]
-    [InlineData("deleted")]
-    public void ACopyWritesOnlyIntoTheFoldersThatItHolds(string what)
+    [InlineData("moved away", null)]
+    [InlineData("deleted", "存档文件夹已不在了")]
+    [InlineData("deleted, and another copy plays there", "另一个游戏正在使用存档文件夹")]
+    public void ACopyWritesOnlyIntoTheFoldersThatItHolds(string what, string? problem)
     {
         using var first = DataFolderLock.Take(DataFolder, Written);
         var playing = Play(first);
@@ -258,29 +259,90 @@ public sealed class DataFolderLockTests : IDisposable
         else
             Directory.Delete(DataFolder, recursive: true);
 
-        using var second = DataFolderLock.Take(DataFolder, Written);
-        Assert.True(second.IsHeld);
-        Play(second);
-        for (var level = 11; level <= 14; level++)
-            Save(level);
-        var others = Contents(DataFolder);
+        using var second = what.Contains("another copy") ? DataFolderLock.Take(DataFolder, Written) : null;
+        if (second is not null)
+        {
+            Assert.True(second.IsHeld);
+            Play(second);
+            for (var level = 11; level <= 14; level++)
+                Save(level);
+        }
+        var others = Directory.Exists(DataFolder) ? Contents(DataFolder) : [];
 
         playing.MakeCurrent();
         for (var level = 2; level <= 6; level++)
         {
             PlayerManager.Level = level;
-            var saved = GameManager.WriteSave(out var problem);
-            Assert.Equal(what == "moved away" ? (true, null) : (false, "存档文件夹已不在了"), (saved, problem));
-            Assert.Equal(what == "moved away", GameManager.WriteSettings());
+            var saved = GameManager.WriteSave(out var told);
+            Assert.Equal((problem is null, problem), (saved, told));
+            Assert.Equal(problem is null, GameManager.WriteSettings());
         }
 
-        Assert.Equal(others, Contents(DataFolder));
+        Assert.Equal(others, Directory.Exists(DataFolder) ? Contents(DataFolder) : []);
         if (what == "moved away")
         {
             Assert.Equal(4, Directory.GetFiles(Path.Combine(moved, "game", "saves")).Length);
             Assert.True(GameManager.ReadSave());
             Assert.Equal(6, PlayerManager.Level);
         }
+    }
+
+    /// <summary>
+    /// A folder that the player deleted while the game played, and put back at its path from a copy, is taken up at the
+    /// next save: locked as at the start, cleared of what unfinished writes left, and saved into.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("game")]
+    [InlineData("game/saves")]
+    public void AFolderPutBackFromACopyIsTakenUpLockedAndSavedInto(string folder)
+    {
+        using var claim = DataFolderLock.Take(DataFolder, Written);
+        var log = new MemoryLog();
+        Play(claim, log);
+        Save(1);
+        Save(2);
+        var deleted = Path.Combine(DataFolder, folder);
+        var copy = Path.Combine(home, "copy");
+        Run("cp", "-a", deleted, copy);
+        File.WriteAllBytes(Path.Combine(copy, "writing my notes.tmp"), [1]);
+        File.WriteAllBytes(Path.Combine(copy, $"velmora-unfinished-{new string('0', 32)}.tmp"), [1]);
+        Directory.Delete(deleted, recursive: true);
+        Assert.Equal((false, "存档文件夹已不在了"), (GameManager.WriteSave(out var problem), problem));
+
+        Directory.Move(copy, deleted);
+        Save(3);
+        Assert.True(GameManager.WriteSettings());
+
+        Assert.Equal([Path.Combine(deleted, "writing my notes.tmp")], Directory.GetFiles(deleted, "*.tmp"));
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(DataFolder, "game", "saves")).Count(IOTools.IsSaveName));
+        Assert.True(File.Exists(Path.Combine(DataFolder, "game", "setting.qorv")));
+        using (var other = Process.Start("flock", ["--nonblock", deleted, "true"]))
+        {
+            other.WaitForExit();
+            Assert.NotEqual(0, other.ExitCode);
+        }
+        Assert.True(GameManager.ReadSave());
+        Assert.Equal(3, PlayerManager.Level);
+        Assert.Contains(log.Messages, message => message.Contains($"Takes up {deleted},"));
+        Assert.DoesNotContain(log.Messages.Concat(log.Errors), line => line.Contains("/proc/"));
+    }
+
+    /// <summary>The log names a file that could not be written by the path that the player knows.</summary>
+    [Fact]
+    public void AFileThatCannotBeWrittenIsLoggedByThePlayersPath()
+    {
+        using var claim = DataFolderLock.Take(DataFolder, Written);
+        var log = new MemoryLog();
+        Play(claim, log);
+        var settings = Path.Combine(DataFolder, "game", "setting.qorv");
+        Directory.CreateDirectory(settings);
+
+        Assert.False(GameManager.WriteSettings(out var problem));
+
+        Assert.Equal("无法写入设置文件", problem);
+        Assert.Contains(log.Errors, error => error.Contains($"'{settings}'"));
+        Assert.DoesNotContain(log.Messages.Concat(log.Errors), line => line.Contains("/proc/"));
     }
 
     private void KeptOutOfAShared(string shared, string how)
@@ -311,8 +373,8 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>A game with the rules alone, that reaches its files through what it holds.</summary>
-    private static Scene Play(DataFolderLock claim) =>
-        GameScene.BuildRules(TestWorld.Content, seed: 0, new Device(claim.Folder, new TestClock(), claim), new MemoryLog());
+    private static Scene Play(DataFolderLock claim, MemoryLog? log = null) =>
+        GameScene.BuildRules(TestWorld.Content, seed: 0, new Device(claim.Folder, new TestClock(), claim), log ?? new MemoryLog());
 
     private static void Save(int level)
     {

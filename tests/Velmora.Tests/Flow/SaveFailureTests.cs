@@ -7,7 +7,7 @@ using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Tests.Flow;
 
-/// <summary>A save that fails is told to the player, who may try again; one that cannot be read is passed over and kept.</summary>
+/// <summary>A save that fails is told to the player, who may try again; one that may not be read is asked about and kept.</summary>
 public sealed class SaveFailureTests : FlowTest
 {
     private const string NoRight = "无权写入存档文件夹", Full = "磁盘已满", ReadOnly = "磁盘是只读的";
@@ -141,8 +141,12 @@ public sealed class SaveFailureTests : FlowTest
         Assert.True(ResultPanel.Opening);
     }
 
+    /// <summary>
+    /// A newest save that this user may not read, as one that the administrator wrote for himself, is asked about as a
+    /// damaged one is, so that the player learns that progress is missing; it is kept whatever he answers.
+    /// </summary>
     [OrdinaryUserFact]
-    public void ASaveThatMayNotBeReadIsPassedOverAtTheStartAndKept()
+    public void ANewestSaveThatMayNotBeReadIsAskedAboutAndKept()
     {
         foreach (var coins in new[] { 100, 200 })
         {
@@ -151,13 +155,14 @@ public sealed class SaveFailureTests : FlowTest
             Assert.True(GameManager.WriteSave());
         }
         FileSystems.GiveToNobody(game.DataFolder);
-        var another = Saves.OrderDescending().First();
-        FileSystems.KeepFromOthers(another);
+        var (newest, older) = (Saves.OrderDescending().First(), Saves.OrderDescending().Last());
+        FileSystems.KeepFromOthers(newest);
 
         using (new AsNobody())
         {
-            game.Restart();
-            Assert.Null(Asked);
+            Assert.Throws<LoggedError>(() => game.Restart());
+            Assert.Equal($"存档加载失败,是否读取更早的存档({IOTools.GetFileLastWriteTime(older).ShowDateTime()}?)", Asked);
+            player.Answer(true);
             Assert.Equal("x100", TownPanel.goldenCoinNum.Text);
             for (var save = 0; save < GameManager.Instance.maxSaveCount; save++)
             {
@@ -166,7 +171,7 @@ public sealed class SaveFailureTests : FlowTest
             }
         }
 
-        Assert.Contains(another, Saves);
+        Assert.Contains(newest, Saves);
         Assert.Equal(GameManager.Instance.maxSaveCount - 1, Saves.Length);
     }
 

@@ -89,8 +89,25 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>Whether there is a settings file.</summary>
     public static bool ExitSettings() => File.Exists(IOTools.InDataFolder(Instance.settingsPath));
 
-    public static bool WriteSettings() =>
-        Log.Guard(() => IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume })));
+    public static bool WriteSettings() => WriteSettings(out _);
+
+    /// <param name="problem">Why the settings were not written, in the player's words.</param>
+    public static bool WriteSettings(out string? problem)
+    {
+        problem = null;
+        try
+        {
+            IOTools.TakeUpPutBackFolders();
+            IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume }));
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Error(error);
+            problem = IOTools.DescribeFailure(error, "设置文件");
+            return false;
+        }
+    }
 
     /// <summary>Settings that cannot be read trouble no player: the defaults stand, and only the log says why.</summary>
     public static bool ReadSettings()
@@ -130,7 +147,7 @@ public sealed class GameManager : Manager<GameManager>
         }
         catch (Exception error)
         {
-            Log.Error(IOTools.Shown(error.ToString()));
+            Log.Error(error);
             problem = IOTools.DescribeFailure(error);
             return false;
         }
@@ -139,13 +156,16 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>Makes a save and throws it away, so that the first real one does not wait for its code to be compiled.</summary>
     public static void WarmUp() => Log.Guard(() => Pack(PlayerManager.Instance.WriteToObject()));
 
-    /// <summary>Loads a save, counted from the newest. When that fails, the profile is as it was.</summary>
+    /// <summary>
+    /// Loads a save, counted from the newest. When that fails, the profile is as it was. A save that this user may not
+    /// read fails like a damaged one, so that the player learns that progress is missing, and is kept.
+    /// </summary>
     public static bool ReadSave(int index = 0)
     {
         var loaded = false;
         Log.Guard(() =>
         {
-            if (Instance.ListReadableSaves().ElementAtOrDefault(index) is not { } path)
+            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path)
                 return;
             var file = IOTools.ReadBinaryFile(path, relative: false) ?? throw new InvalidDataException($"{path} is gone.");
             if (file is [])
@@ -157,8 +177,11 @@ public sealed class GameManager : Manager<GameManager>
         return loaded;
     }
 
-    /// <summary>The full paths of the saves that can be read, newest first; null when their folder cannot be read.</summary>
-    public static string[]? GetSavePathes() => Quietly(Instance.ListReadableSaves);
+    /// <summary>
+    /// The full paths of the saves, newest first, those that this user may not read among them; null when their folder
+    /// cannot be read.
+    /// </summary>
+    public static string[]? GetSavePathes() => Quietly(Instance.ListSaves);
 
     public static int GetSaveCount() => GetSavePathes()?.Length ?? 0;
 
@@ -214,12 +237,13 @@ public sealed class GameManager : Manager<GameManager>
     private bool PassOver(string path, string reason)
     {
         if (passedOver.Add(path))
-            Log.Message(IOTools.Shown($"{path} {reason}, so it is passed over and kept."));
+            Log.Message($"{path} {reason}, so it is passed over and kept.");
         return false;
     }
 
     private void Save()
     {
+        IOTools.TakeUpPutBackFolders();
         var now = Device.Current.Clock.GetLocalNow();
         var saves = ListSaves();
 
@@ -253,11 +277,11 @@ public sealed class GameManager : Manager<GameManager>
         for (var i = 0; i < ahead.Length; i++)
         {
             var earlier = time - (FileTimeStep * (i + 1));
-            Log.Message($"{IOTools.Shown(ahead[i])} would be read before the save just written, so its time is set back to {earlier:O}.");
+            Log.Message($"{ahead[i]} would be read before the save just written, so its time is set back to {earlier:O}.");
             Log.Guard(() => File.SetLastWriteTimeUtc(ahead[i], earlier));
         }
         if (!IsSame(ListReadableSaves()[0], written))
-            Log.Error($"{IOTools.Shown(written)} is not the newest save, though it was written last.");
+            Log.Error($"{written} is not the newest save, though it was written last.");
     }
 
     /// <summary>

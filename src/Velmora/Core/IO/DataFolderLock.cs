@@ -31,6 +31,12 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly List<Held> held = [];
 
+    /// <summary>The handles of deleted folders that were taken the place of, which a folder below them may still use.</summary>
+    private readonly List<SafeFileHandle> retired = [];
+
+    /// <summary>The paths through which folders are reached that are not the player's, the longest first, with the player's.</summary>
+    private volatile (string Reached, string Path)[] shown = [];
+
     private DataFolderLock(string folder) => Folder = folder;
 
     /// <summary>The data folder, by the path that it was locked at.</summary>
@@ -107,10 +113,11 @@ public sealed class DataFolderLock : IDisposable
     /// A path that <see cref="Reach"/> gave, or a text such as an error's that holds such paths, with them as the player
     /// knows them, for the log.
     /// </summary>
+    /// <remarks>Any thread may ask, while the game's own takes a folder up.</remarks>
     public string Show(string text)
     {
-        foreach (var folder in held.Where(folder => folder.Reached != folder.Path).OrderByDescending(folder => folder.Reached.Length))
-            text = Regex.Replace(text, $"{Regex.Escape(folder.Reached)}(?![0-9])", folder.Path.Replace("$", "$$"));
+        foreach (var (reached, path) in shown)
+            text = Regex.Replace(text, $"{Regex.Escape(reached)}(?![0-9])", path.Replace("$", "$$"));
         return text;
     }
 
@@ -120,9 +127,64 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
-        foreach (var folder in held)
-            folder.Handle.Dispose();
+        foreach (var handle in held.Where(folder => !folder.Shares).Select(folder => folder.Handle).Concat(retired))
+            handle.Dispose();
         held.Clear();
+        retired.Clear();
+    }
+
+    /// <summary>
+    /// Takes up, in place of each held folder that was deleted, the folder that stands at its path again, as one that
+    /// the player put back from a copy: locked as at the start, and refused as there. A folder that was only moved stays
+    /// held where it went, and one in whose place nothing stands stays gone, so that a save into it fails.
+    /// </summary>
+    /// <returns>The folders taken up, by the paths through which they are reached.</returns>
+    /// <exception cref="FolderHeldException">Another copy of the game holds a folder that stands in place of a held one.</exception>
+    /// <exception cref="IOException">Such a folder cannot be locked, or listed and written, as the exception tells.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not list or write it.</exception>
+    public IReadOnlyList<string> TakeUpPutBack()
+    {
+        // Windows deletes no folder in which a file is held open.
+        var deleted = held.Where(folder => !folder.Shares && UnixFiles.IsDeleted(folder.Handle) is true).ToArray();
+        if (OperatingSystem.IsWindows() || deleted is [])
+            return [];
+        var takenUp = new List<string>();
+
+        // From the data folder down, so that each is reached, as at the start, through the one above it.
+        for (var i = 0; i < held.Count; i++)
+        {
+            var gone = held[i];
+            if (!Array.Exists(deleted, folder => folder == gone || (folder.Identity is not null && folder.Identity == gone.Identity)))
+                continue;
+            var at = gone.Relative == ""
+                ? Folder
+                : $"{Reach(Path.GetDirectoryName(gone.Relative)!)}/{Path.GetFileName(gone.Relative)}";
+            var (locked, refusal) = Lock(gone.Relative, at, mustWrite: gone.Relative != "");
+            if (refusal is not null)
+            {
+                if (locked is { Shares: false })
+                    locked.Handle.Dispose();
+                throw refusal.HeldElsewhere
+                    ? new FolderHeldException($"{gone.Path} stands again where the deleted one was, and another copy of the game holds it.")
+                    : refusal.Error!;
+            }
+            if (locked is null)
+                continue;
+            held[i] = locked;
+            KnowPaths();
+            if (!locked.Shares)
+                takenUp.Add(locked.Reached);
+        }
+
+        // A folder in whose place nothing stands may still be reached through a deleted one's handle.
+        foreach (var folder in deleted)
+        {
+            if (held.Exists(other => other.Reached == folder.Reached))
+                retired.Add(folder.Handle);
+            else
+                folder.Handle.Dispose();
+        }
+        return takenUp;
     }
 
     /// <summary>False when the claim has failed, and says why.</summary>
@@ -132,20 +194,41 @@ public sealed class DataFolderLock : IDisposable
         if (OperatingSystem.IsWindows())
             return HoldOnWindows(relative, path, shown);
 
-        var opened = UnixFiles.OpenFolder(path);
-        if (opened is null)
-        {
+        if (UnixFiles.OpenFolder(path) is { } there)
+            there.Dispose();
+        else
             Directory.CreateDirectory(path);
-            opened = UnixFiles.OpenFolder(path) ?? throw new IOException($"{shown} went away as soon as it was made.");
-        }
+        var (locked, refusal) = Lock(relative, path, mustWrite);
+
+        // What is held stays held until this is disposed, so that the log which says why is written under it.
+        if (locked is not null)
+            Add(locked);
+        if (refusal is null)
+            return locked is not null ? true : throw new IOException($"{shown} went away as soon as it was made.");
+        if (refusal.HeldElsewhere)
+            (HeldElsewhere, Refused) = (true, shown);
+        else
+            Refuse(shown, refusal.Fault, refusal.Error!.Message);
+        return false;
+    }
+
+    /// <summary>
+    /// Opens and locks the folder at <paramref name="path"/>, or shares the lock of a held one that a link leads it back
+    /// to. Null where there is no folder. A folder that is locked but may not be written comes with its refusal.
+    /// </summary>
+    private (Held? Locked, Refusal? Refusal) Lock(string relative, string path, bool mustWrite)
+    {
+        var shown = relative == "" ? Folder : Path.Combine(Folder, relative);
+        if (UnixFiles.OpenFolder(path) is not { } opened)
+            return (null, null);
         var identity = UnixFiles.IdentityOf(opened);
+        Held locked;
 
         // A link that leads back to a folder that is held already, which a second lock of this copy's would refuse.
         if (identity is not null && held.Find(folder => folder.Identity == identity) is { } same)
         {
             opened.Dispose();
-            held.Add(same with { Relative = relative, Path = shown, Handle = new SafeFileHandle(0, ownsHandle: false) });
-            opened = same.Handle;
+            locked = same with { Relative = relative, Path = shown, Shares = true };
         }
         else
         {
@@ -154,25 +237,19 @@ public sealed class DataFolderLock : IDisposable
                 if (!UnixFiles.TryLock(opened))
                 {
                     opened.Dispose();
-                    HeldElsewhere = true;
-                    Refused = shown;
-                    return false;
+                    return (null, new Refusal(HeldElsewhere: true, FileFault.None, null));
                 }
             }
             catch (IOException error)
             {
                 opened.Dispose();
-                Refuse(shown, FileFault.NoLocks, $"{shown}: {error.Message}");
-                return false;
+                return (null, new Refusal(false, FileFault.NoLocks, new IOException($"{shown}: {error.Message}", error.HResult)));
             }
-            held.Add(new Held(relative, shown, ReachedThrough(opened, identity) ?? shown, opened, identity));
+            locked = new Held(relative, shown, ReachedThrough(opened, identity) ?? shown, opened, identity, Shares: false);
         }
-        if (mustWrite && UnixFiles.RefusalOf(opened, shown) is { } refusal)
-        {
-            Refuse(shown, FileFaults.Of(refusal), refusal.Message);
-            return false;
-        }
-        return true;
+        if (mustWrite && UnixFiles.RefusalOf(locked.Handle, shown) is { } refusal)
+            return (locked, new Refusal(false, FileFaults.Of(refusal), refusal));
+        return (locked, null);
     }
 
     private bool HoldOnWindows(string relative, string path, string shown)
@@ -183,7 +260,7 @@ public sealed class DataFolderLock : IDisposable
         {
             // Reading is enough to hold it, and is allowed where writing is not.
             var handle = File.OpenHandle(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            held.Add(new Held(relative, shown, shown, handle, null));
+            held.Add(new Held(relative, shown, shown, handle, null, Shares: false));
             return true;
         }
         catch (IOException error) when (error.HResult == SharingViolation)
@@ -205,11 +282,24 @@ public sealed class DataFolderLock : IDisposable
         return identity is not null && OperatingSystem.IsLinux() && UnixFiles.IdentityOf(path) == identity ? path : null;
     }
 
+    private void Add(Held folder)
+    {
+        held.Add(folder);
+        KnowPaths();
+    }
+
+    private void KnowPaths() => shown = [.. held.Where(folder => folder.Reached != folder.Path)
+        .OrderByDescending(folder => folder.Reached.Length).Select(folder => (folder.Reached, folder.Path))];
+
     /// <summary>What is held already stays held until this is disposed, so that the log which says why is written under it.</summary>
     private void Refuse(string folder, FileFault fault, string problem) => (Refused, Fault, Problem) = (folder, fault, problem);
 
     /// <param name="Relative">The folder within the data folder, such as "game/saves"; empty for the data folder.</param>
     /// <param name="Path">Where it was when it was locked.</param>
     /// <param name="Reached">Where this copy reaches it.</param>
-    private sealed record Held(string Relative, string Path, string Reached, SafeFileHandle Handle, (ulong, ulong)? Identity);
+    /// <param name="Shares">Whether <paramref name="Handle"/> is another held folder's, which a link leads back to.</param>
+    private sealed record Held(string Relative, string Path, string Reached, SafeFileHandle Handle, (ulong, ulong)? Identity, bool Shares);
+
+    /// <summary>Why a folder cannot be held: another copy holds it, or the system's error says.</summary>
+    private sealed record Refusal(bool HeldElsewhere, FileFault Fault, Exception? Error);
 }

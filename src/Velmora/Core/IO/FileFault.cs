@@ -14,6 +14,15 @@ public enum FileFault
 
     /// <summary>The folder is no longer there: deleted, or moved away, while the game held it.</summary>
     Gone,
+
+    /// <summary>Another copy of the game holds the folder, as one put back in place of a deleted one.</summary>
+    HeldElsewhere,
+
+    /// <summary>The file system cannot do what the game asked of it.</summary>
+    NotSupported,
+
+    /// <summary>The disk cannot be read or written: it failed, or was pulled out.</summary>
+    Unavailable,
     Other,
 }
 
@@ -25,8 +34,11 @@ public static class FileFaults
 
     // The system's error numbers, the same on Linux and macOS but two.
     private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, NoSpace = 28, ReadOnlyDisk = 30;
+    private const int InputOutput = 5, NoSuchAddress = 6, NoSuchDevice = 19;
     private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
     private static readonly int NoQuota = OperatingSystem.IsMacOS() ? 69 : 122;
+    private static readonly int NotConnected = OperatingSystem.IsMacOS() ? 57 : 107;
+    private static readonly int[] NotSupported = OperatingSystem.IsMacOS() ? [45, 78, 102] : [38, 95];
 
     // Windows' error numbers, in the low half of the result.
     private const int WindowsWriteProtected = 19, WindowsHandleDiskFull = 39, WindowsFileThere = 80, WindowsDiskFull = 112;
@@ -37,6 +49,8 @@ public static class FileFaults
     {
         if (error is UnauthorizedAccessException)
             return FileFault.NoPermission;
+        if (error is FolderHeldException)
+            return FileFault.HeldElsewhere;
         if (error is FileNotFoundException or DirectoryNotFoundException)
             return FileFault.Gone;
         if (error is not IOException)
@@ -53,6 +67,9 @@ public static class FileFaults
             (false, AlreadyThere or NotAFolder) or (true, WindowsFileThere or WindowsAlreadyThere or WindowsNotAFolder) =>
                 FileFault.InTheWay,
             (false, _) when number == LinkLoop => FileFault.InTheWay,
+            (false, _) when NotSupported.Contains(number) => FileFault.NotSupported,
+            (false, InputOutput or NoSuchAddress or NoSuchDevice) => FileFault.Unavailable,
+            (false, _) when number == NotConnected => FileFault.Unavailable,
             _ => FileFault.Other,
         };
     }

@@ -87,8 +87,20 @@ public static class IOTools
         ? claim.Reach(name)
         : Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
 
-    /// <summary>A path that <see cref="InDataFolder"/> gave, or a text that holds such paths, with them as the player knows them.</summary>
-    public static string Shown(string text) => Device.Current.Claim?.Show(text) ?? text;
+    /// <summary>
+    /// Takes up the folders that the player has put back in place of held ones that were deleted, as the program's lock
+    /// does at the start, and deletes what unfinished writes left in them.
+    /// </summary>
+    /// <exception cref="IOException">Such a folder cannot be taken up, as <see cref="DataFolderLock.TakeUpPutBack"/> tells.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not list or write it.</exception>
+    public static void TakeUpPutBackFolders()
+    {
+        foreach (var folder in Device.Current.Claim?.TakeUpPutBack() ?? [])
+        {
+            Log.Message($"Takes up {folder}, which stands where a folder of the game's was deleted.");
+            DeleteUnfinished(folder);
+        }
+    }
 
     /// <summary>
     /// Null when there is no such file. Only a regular file is read, and never more of it than a file of this game can
@@ -270,14 +282,19 @@ public static class IOTools
         }
     }
 
-    /// <summary>Why a file could not be written, in the player's words.</summary>
-    public static string DescribeFailure(Exception error) => FileFaults.Of(error) switch
+    /// <summary>Why a file could not be written, in the player's words; <paramref name="file"/> names it where nothing else tells.</summary>
+    public static string DescribeFailure(Exception error, string file = "存档文件") => FileFaults.Of(error) switch
     {
         FileFault.Full => "磁盘已满",
         FileFault.ReadOnly => "磁盘是只读的",
         FileFault.NoPermission => "无权写入存档文件夹",
         FileFault.Gone => "存档文件夹已不在了",
-        _ => "无法写入存档文件",
+        FileFault.InTheWay => "存档文件夹的位置上有同名的文件",
+        FileFault.NoLocks => "存档所在的文件系统不支持文件锁",
+        FileFault.HeldElsewhere => "另一个游戏正在使用存档文件夹",
+        FileFault.NotSupported => "存档所在的文件系统不支持存档",
+        FileFault.Unavailable => "无法读写存档所在的磁盘",
+        _ => $"无法写入{file}",
     };
 
     /// <summary>False when there was no such file.</summary>

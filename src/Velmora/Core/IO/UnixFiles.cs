@@ -26,6 +26,7 @@ internal static partial class UnixFiles
     private const int NoSuchFile = 2;
     private const int Interrupted = 4;
     private const int NotAFolder = 20;
+    private static readonly int Stale = OperatingSystem.IsMacOS() ? 70 : 116;
 
     // access()'s questions, alike on Linux and macOS.
     private const int MayRead = 4, MayWrite = 2, MayEnter = 1;
@@ -33,12 +34,12 @@ internal static partial class UnixFiles
     // Linux: statx, whose record is laid out alike on every processor.
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
-    private const uint FileType = 0x1, FileNumber = 0x100;
+    private const uint FileType = 0x1, LinkCount = 0x4, FileNumber = 0x100;
     private const int StatxLength = 256;
-    private const int StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
+    private const int StatxLinks = 16, StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
 
     // macOS: stat with 64-bit inode numbers, which is shorter.
-    private const int StatMode = 4, StatDisk = 0, StatNumber = 8;
+    private const int StatMode = 4, StatLinks = 6, StatDisk = 0, StatNumber = 8;
 
     /// <summary>
     /// Opens a file for reading without waiting: a pipe that no one writes opens at once. Null when there is no such
@@ -168,6 +169,39 @@ internal static partial class UnixFiles
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether an open folder has been deleted, though the handle still leads to it. Null when the system cannot tell.
+    /// </summary>
+    public static unsafe bool? IsDeleted(SafeFileHandle folder)
+    {
+        var record = stackalloc byte[StatxLength];
+        var bytes = new Span<byte>(record, StatxLength);
+        bytes.Clear();
+        int result, links;
+        try
+        {
+            if (OperatingSystem.IsMacOS())
+            {
+                result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? FstatIntel(folder, record) : Fstat(folder, record);
+                links = BitConverter.ToUInt16(bytes[StatLinks..]);
+            }
+            else
+            {
+                result = StatxHandle(folder, "", EmptyPath, LinkCount, record);
+                links = (int)BitConverter.ToUInt32(bytes[StatxLinks..]);
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        // A file system that asks a server may no longer find it at all.
+        if (result != 0)
+            return Marshal.GetLastPInvokeError() is var error && (error == NoSuchFile || error == Stale) ? true : null;
+        return links == 0;
     }
 
     private static bool IsRegular(int mode) => (mode & FileTypeMask) == RegularFile;

@@ -15,10 +15,16 @@ public sealed partial class CPGame
     /// <summary>What the log says when the player goes back to the game from the question that a failed save asks.</summary>
     public const string BackUnsaved = "Went back to the game without the save that was due";
 
+    /// <summary>The title of the notice that settings which could not be written give, once in a run.</summary>
+    public const string SettingsFailed = "没能保存设置";
+
     private bool asking;
 
     /// <summary>Set once the closing save has failed, until the player has chosen what to do.</summary>
     private bool saveFailed;
+
+    /// <summary>Whether the player has been told in this run that the settings could not be written.</summary>
+    private bool settingsFailureTold;
 
     /// <summary>
     /// Writes the settings and the profile, then ends the game. When the save fails the player is told why, and may try
@@ -31,13 +37,17 @@ public sealed partial class CPGame
         // button, is the same request, and leaving without the save must be chosen, not happen by accident.
         if (saveFailed && asking && !Scene.CloseIsUnattended)
             return;
-        GameManager.WriteSettings();
+        var settingsProblem = GameManager.WriteSettings(out var notWritten) ? null : notWritten;
 
         // Until then the profile is not one to come back to, and would push an older save out.
         var due = saveFailed || (!asking && !Tutorial.InFirstPart);
         if (!due || GameManager.WriteSave(out var problem) || problem is null)
         {
-            Scene.Quit();
+            // A failed save is told on its own, and says most of what failed settings would.
+            if (settingsProblem is null || settingsFailureTold || asking || Scene.CloseIsUnattended)
+                Scene.Quit();
+            else
+                TellAfterFailedSettings(settingsProblem);
         }
         else if (Scene.CloseIsUnattended)
         {
@@ -94,6 +104,27 @@ public sealed partial class CPGame
         }, confirm: "重试", cancel: "不存档就退出", title: SaveFailed, closesOnEscape: true);
         asking = true;
     }
+
+    /// <summary>
+    /// Tells the player, once in a run, that his settings will not be kept. He may go back to the game, perhaps to make
+    /// room, and the next close writes them again.
+    /// </summary>
+    private void TellAfterFailedSettings(string problem)
+    {
+        settingsFailureTold = true;
+        Question.Ask(subscriptions, SettingsFailure(problem), answer =>
+        {
+            asking = false;
+            if (answer == true)
+                Scene.Quit();
+            else
+                Log.Message("Went back to the game from the notice that the settings were not written.");
+        }, cancel: "返回游戏", title: SettingsFailed, closesOnEscape: true);
+        asking = true;
+    }
+
+    /// <summary>What the player is told when the settings cannot be written, under the title <see cref="SettingsFailed"/>.</summary>
+    public static string SettingsFailure(string problem) => $"{problem}。\n音量和静音的设置不会保留。";
 
     /// <summary>What the player is told when a save fails, under the title <see cref="SaveFailed"/>.</summary>
     public static string SaveFailure(string problem) => $"{problem}。";
