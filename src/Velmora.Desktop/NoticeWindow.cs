@@ -15,6 +15,9 @@ internal static unsafe class NoticeWindow
     /// <summary>The game's window shows the screen at about half its size in points, and this one a notice.</summary>
     private const float PointsPerUnit = 2;
 
+    /// <summary>The most of the display's free room that the window takes, which leaves its frame in view too.</summary>
+    private const float ShareOfDisplay = 0.9f;
+
     /// <summary>False when there is no display to show it on.</summary>
     public static bool Show(Notice notice, Sprite icon)
     {
@@ -30,7 +33,7 @@ internal static unsafe class NoticeWindow
         }
         XErrors.PassOverClosedWindows();
 
-        var size = Vector2.Round(notice.Size / PointsPerUnit);
+        var size = Vector2.Round(notice.Size / PointsPerUnit * ShareThatFits(notice.Size / PointsPerUnit));
         var window = SDL_CreateWindow(Title, (int)size.X, (int)size.Y, SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         try
         {
@@ -84,6 +87,18 @@ internal static unsafe class NoticeWindow
             if (exposed || look != (notice.IsHovered, notice.IsPressed))
                 Draw(window, notice);
         }
+    }
+
+    /// <summary>
+    /// How much of its usual size the window may have, so that all of it, the button too, is on the display whatever the
+    /// notice says: at most the whole.
+    /// </summary>
+    private static float ShareThatFits(Vector2 size)
+    {
+        SDL_Rect usable = default;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
+            return 1;
+        return MathF.Min(1, MathF.Min(usable.w * ShareOfDisplay / size.X, usable.h * ShareOfDisplay / size.Y));
     }
 
     private static bool IsOnButton(SDL_Window* window, Notice notice, float x, float y)

@@ -146,6 +146,30 @@ public sealed class LockTests
         }
     }
 
+    /// <summary>A data folder that no program may use, its path being longer than the system allows, is told in a notice that fits the display.</summary>
+    [Fact]
+    public void A_data_folder_whose_path_is_too_long_is_told_in_a_notice_that_fits_the_display()
+    {
+        string? folder = null;
+        using var display = new VirtualDisplay();
+        using var program = new RunningGame(display, start =>
+        {
+            var home = Path.Combine(start.WorkingDirectory, string.Join('/', Enumerable.Repeat(new string('a', 200), 21)));
+            start.Environment["XDG_DATA_HOME"] = home;
+            folder = Path.Combine(home, "Velmora");
+        });
+        var message = $"{NoticeScreen.CannotLock(FileFault.TooLong)}\n{folder}";
+
+        var place = program.PlaceOf(program.WindowId);
+        Assert.True(place.X >= 0 && place.Y >= 0 && place.Right <= VirtualDisplay.Width && place.Bottom <= VirtualDisplay.Height, $"{place}");
+        WaitFor(program, program.WindowId, message);
+        Close(display, program, program.WindowId, Closing.Button, message);
+        var (code, errors) = program.WaitForExit();
+
+        Assert.Equal(1, code);
+        Assert.EndsWith(message, errors.Trim());
+    }
+
     private static void Run(string command, params string[] arguments)
     {
         using var process = Process.Start(command, arguments);

@@ -47,14 +47,14 @@ internal static class NoticeOnDisplay
         }
     }
 
-    /// <summary>Closes the notice in one of the ways that the player can.</summary>
-    public static void Close(VirtualDisplay display, RunningGame program, string window, Closing way)
+    /// <summary>Closes the notice in one of the ways that the player can; its button lies under the message.</summary>
+    public static void Close(VirtualDisplay display, RunningGame program, string window, Closing way, string message = "")
     {
         var area = program.PlaceOf(window);
         switch (way)
         {
             case Closing.Button:
-                using (var notice = Build(""))
+                using (var notice = Build(message))
                 {
                     var point = Vector2.Round(area.Position + (notice.ButtonArea.Centre / notice.Size * area.Size));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Engine.Drawing;
 using Velmora.Engine.Ui;
 using Velmora.Flow;
@@ -28,11 +29,16 @@ public static class NoticeScreen
         FileFault.ReadOnly => "存档文件夹所在的磁盘是只读的，\n游戏无法启动。",
         FileFault.InTheWay => "存档文件夹的位置上有同名的文件，\n游戏无法启动。",
         FileFault.NoLocks => "存档所在的文件系统不支持文件锁，\n游戏无法启动。",
+        FileFault.TooLong => "存档文件夹的路径太长，\n游戏无法启动。",
         _ => "无法使用存档文件夹，\n游戏无法启动。",
     };
 
+    /// <summary>The most text elements that a line of a notice shows, some lines of its width; a path may be far longer.</summary>
+    public const int MostInALine = 120;
+
+    /// <summary>The notice of <paramref name="message"/>, each line of which longer than <see cref="MostInALine"/> is shortened.</summary>
     public static Notice Build(string contentFolder, string message) =>
-        new(message, Question.Confirm, new NoticeLook(Sprite.At(contentFolder, "ui/panel"), Sprite.At(contentFolder, ButtonStyle.Red.Sprite))
+        new(string.Join('\n', message.Split('\n').Select(Shortened)), Question.Confirm, new NoticeLook(Sprite.At(contentFolder, "ui/panel"), Sprite.At(contentFolder, ButtonStyle.Red.Sprite))
         {
             Backdrop = Theme.DarkWood,
             Ink = Theme.Ink,
@@ -44,4 +50,17 @@ public static class NoticeScreen
             // As on the game's buttons, whose lower lip is no part of the face.
             CaptionOffset = new Vector2(0, -5),
         });
+
+    /// <summary>
+    /// A line, such as a folder's path, cut in the middle with "…" where it is too long, so that the start and the end,
+    /// which tell most of where it is, stay. Text elements are kept whole, so that no letter or emoji is cut in two.
+    /// </summary>
+    public static string Shortened(string line)
+    {
+        var elements = StringInfo.ParseCombiningCharacters(line);
+        if (elements.Length <= MostInALine)
+            return line;
+        var (head, tail) = (MostInALine / 3, MostInALine - (MostInALine / 3) - 1);
+        return $"{line[..elements[head]]}…{line[elements[^tail]..]}";
+    }
 }

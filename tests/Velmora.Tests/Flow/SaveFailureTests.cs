@@ -109,6 +109,23 @@ public sealed class SaveFailureTests : FlowTest
         Assert.Empty(Unfinished);
     }
 
+    /// <summary>Settings that cannot be written are told once in a run, after the save; the player may go back to the game.</summary>
+    [Fact]
+    public void SettingsThatCannotBeWrittenAreToldOnceInARun()
+    {
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "game", "setting.qorv"));
+
+        CloseWindow();
+        Assert.Equal((CPGame.SettingsFailed, "无法写入设置文件。\n音量和静音的设置不会保留。"), Told);
+        Assert.Single(Saves);
+        player.Answer(false);
+        Assert.False(game.Scene.HasQuit);
+
+        CloseWindow();
+        Assert.True(game.Scene.HasQuit);
+        Assert.Equal(0, game.Scene.ExitCode);
+    }
+
     [AdministratorFact]
     public void WhereNobodyCanBeAskedTheGameEndsAndSaysSoInItsExitCode()
     {

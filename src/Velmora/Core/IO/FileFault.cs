@@ -23,6 +23,9 @@ public enum FileFault
 
     /// <summary>The disk cannot be read or written: it failed, or was pulled out.</summary>
     Unavailable,
+
+    /// <summary>The path is longer than the system lets a program use.</summary>
+    TooLong,
     Other,
 }
 
@@ -38,6 +41,7 @@ public static class FileFaults
     private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
     private static readonly int NoQuota = OperatingSystem.IsMacOS() ? 69 : 122;
     private static readonly int NotConnected = OperatingSystem.IsMacOS() ? 57 : 107;
+    private static readonly int NameTooLong = OperatingSystem.IsMacOS() ? 63 : 36;
     private static readonly int[] NotSupported = OperatingSystem.IsMacOS() ? [45, 78, 102] : [38, 95];
 
     // Windows' error numbers, in the low half of the result.
@@ -51,6 +55,8 @@ public static class FileFaults
             return FileFault.NoPermission;
         if (error is FolderHeldException)
             return FileFault.HeldElsewhere;
+        if (error is PathTooLongException)
+            return FileFault.TooLong;
         if (error is FileNotFoundException or DirectoryNotFoundException)
             return FileFault.Gone;
         if (error is not IOException)
@@ -70,6 +76,7 @@ public static class FileFaults
             (false, _) when NotSupported.Contains(number) => FileFault.NotSupported,
             (false, InputOutput or NoSuchAddress or NoSuchDevice) => FileFault.Unavailable,
             (false, _) when number == NotConnected => FileFault.Unavailable,
+            (false, _) when number == NameTooLong => FileFault.TooLong,
             _ => FileFault.Other,
         };
     }

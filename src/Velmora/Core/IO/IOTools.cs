@@ -294,6 +294,7 @@ public static class IOTools
         FileFault.HeldElsewhere => "另一个游戏正在使用存档文件夹",
         FileFault.NotSupported => "存档所在的文件系统不支持存档",
         FileFault.Unavailable => "无法读写存档所在的磁盘",
+        FileFault.TooLong => "存档文件夹的路径太长",
         _ => $"无法写入{file}",
     };
 

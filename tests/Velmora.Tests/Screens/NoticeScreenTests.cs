@@ -1,0 +1,35 @@
+using System.Globalization;
+using Velmora.Screens;
+
+namespace Velmora.Tests.Screens;
+
+/// <summary>A notice shows a path that the system refused however long it is, cut in the middle.</summary>
+public sealed class NoticeScreenTests
+{
+    [Theory]
+    [InlineData("/home/player/.local/share/Velmora", 0)]
+    [InlineData("a", NoticeScreen.MostInALine)]
+    [InlineData("a", NoticeScreen.MostInALine + 1)]
+    [InlineData("a", 4213)]
+    [InlineData("存档", 3000)]
+    [InlineData("👨‍👩‍👧/", 1000)]
+    public void ALongLineIsCutInTheMiddleWithoutSplittingALetter(string piece, int times)
+    {
+        var line = times == 0 ? piece : $"/start/{string.Concat(Enumerable.Repeat(piece, times))}/end";
+        var elements = new StringInfo(line).LengthInTextElements;
+
+        var shown = NoticeScreen.Shortened(line);
+
+        if (elements <= NoticeScreen.MostInALine)
+        {
+            Assert.Equal(line, shown);
+            return;
+        }
+        Assert.Equal(NoticeScreen.MostInALine, new StringInfo(shown).LengthInTextElements);
+        var (head, tail) = (shown[..shown.IndexOf('…')], shown[(shown.IndexOf('…') + 1)..]);
+        Assert.StartsWith(head, line);
+        Assert.EndsWith("/end", tail);
+        Assert.EndsWith(tail, line);
+        Assert.True(head.Length > 0 && char.IsHighSurrogate(head[^1]) is false && !head.EndsWith('\u200D'), head);
+    }
+}
