@@ -291,11 +291,13 @@ public sealed class DataFolderLockTests : IDisposable
     /// A folder that the player deleted while the game played, and put back at its path from a copy, is taken up at the
     /// next save: locked as at the start, cleared of what unfinished writes left, and saved into.
     /// </summary>
+    /// <remarks>A folder that the copy lacks is made in the one put back, as at the start.</remarks>
     [Theory]
-    [InlineData("")]
-    [InlineData("game")]
-    [InlineData("game/saves")]
-    public void AFolderPutBackFromACopyIsTakenUpLockedAndSavedInto(string folder)
+    [InlineData("", null)]
+    [InlineData("", "game/saves")]
+    [InlineData("game", null)]
+    [InlineData("game/saves", null)]
+    public void AFolderPutBackFromACopyIsTakenUpLockedAndSavedInto(string folder, string? lacking)
     {
         using var claim = DataFolderLock.Take(DataFolder, Written);
         var log = new MemoryLog();
@@ -305,6 +307,8 @@ public sealed class DataFolderLockTests : IDisposable
         var deleted = Path.Combine(DataFolder, folder);
         var copy = Path.Combine(home, "copy");
         Run("cp", "-a", deleted, copy);
+        if (lacking is not null)
+            Directory.Delete(Path.Combine(copy, lacking), recursive: true);
         File.WriteAllBytes(Path.Combine(copy, "writing my notes.tmp"), [1]);
         File.WriteAllBytes(Path.Combine(copy, $"velmora-unfinished-{new string('0', 32)}.tmp"), [1]);
         Directory.Delete(deleted, recursive: true);
@@ -315,7 +319,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(GameManager.WriteSettings());
 
         Assert.Equal([Path.Combine(deleted, "writing my notes.tmp")], Directory.GetFiles(deleted, "*.tmp"));
-        Assert.Equal(3, Directory.GetFiles(Path.Combine(DataFolder, "game", "saves")).Count(IOTools.IsSaveName));
+        Assert.Equal(lacking is null ? 3 : 1, Directory.GetFiles(Path.Combine(DataFolder, "game", "saves")).Count(IOTools.IsSaveName));
         Assert.True(File.Exists(Path.Combine(DataFolder, "game", "setting.qorv")));
         using (var other = Process.Start("flock", ["--nonblock", deleted, "true"]))
         {

@@ -145,10 +145,13 @@ public sealed class DataFolderLock : IDisposable
     public IReadOnlyList<string> TakeUpPutBack()
     {
         // Windows deletes no folder in which a file is held open.
+        if (OperatingSystem.IsWindows())
+            return [];
         var deleted = held.Where(folder => !folder.Shares && UnixFiles.IsDeleted(folder.Handle) is true).ToArray();
-        if (OperatingSystem.IsWindows() || deleted is [])
+        if (deleted is [])
             return [];
         var takenUp = new List<string>();
+        var renewed = new HashSet<string>();
 
         // From the data folder down, so that each is reached, as at the start, through the one above it.
         for (var i = 0; i < held.Count; i++)
@@ -159,6 +162,9 @@ public sealed class DataFolderLock : IDisposable
             var at = gone.Relative == ""
                 ? Folder
                 : $"{Reach(Path.GetDirectoryName(gone.Relative)!)}/{Path.GetFileName(gone.Relative)}";
+            // Within a folder that was put back, and is held now, a missing one is made as at the start.
+            if (renewed.Contains(Path.GetDirectoryName(gone.Relative) ?? "") && !Directory.Exists(at))
+                Directory.CreateDirectory(at);
             var (locked, refusal) = Lock(gone.Relative, at, mustWrite: gone.Relative != "");
             if (refusal is not null)
             {
@@ -172,6 +178,7 @@ public sealed class DataFolderLock : IDisposable
                 continue;
             held[i] = locked;
             KnowPaths();
+            renewed.Add(gone.Relative);
             if (!locked.Shares)
                 takenUp.Add(locked.Reached);
         }
