@@ -8,8 +8,9 @@ source scripts/readme.sh
 
 (($#)) || set -- linux-x64 win-x64 osx-arm64
 # Baking the pictures loads the drawing library, which needs fontconfig; jq reads the list of the folder's libraries;
-# fontTools reads the names of the font that the drawing library for macOS holds.
-needed=(libfontconfig1 jq)
+# Python reads the assemblies and what the native libraries compile in, and fontTools the names of the font that the
+# drawing library for macOS holds.
+needed=(libfontconfig1 jq python3)
 [[ " $* " != *" osx-"* ]] || needed+=(python3-fonttools)
 install_missing "${needed[@]}"
 

@@ -27,8 +27,7 @@ kept_notices() {
       notices+=" Apache-2.0.txt zstd.txt ZstdSharp.txt XZ.NET.txt managed-lzma.txt managed-lzma-readme.txt"
       ;;
     ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
-    # Its library holds a font, of which font_notices writes the names.
-    SkiaSharp.NativeAssets.macOS) read=4.155.0 notices="wuffs.txt Apache-2.0.txt OFL-1.1.txt" ;;
+    # The library for macOS holds a font too, whose names and licence font_notices gives.
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
     Topten.RichTextKit)
       read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt foliojs-linebreak.txt foliojs-unicode-trie.txt"
@@ -44,11 +43,26 @@ kept_notices() {
   echo "$notices"
 }
 
+# The licence that a font's name table gives by its description $1 or its address $2: its name and its text in
+# licences/, separated by a tab. Fails on a licence that it does not know.
+font_licence() {
+  case "$2 $1" in
+    *scripts.sil.org/OFL* | *openfontlicense.org* | *"SIL Open Font License, Version 1.1"*)
+      printf '%s\t%s\n' "SIL Open Font License 1.1" OFL-1.1.txt
+      ;;
+    *apache.org/licenses/LICENSE-2.0* | *"Apache License, Version 2.0"*)
+      printf '%s\t%s\n' "Apache License 2.0" Apache-2.0.txt
+      ;;
+    *) return 1 ;;
+  esac
+}
+
 # Writes into the folder of notices $1 the names of the fonts that the files $4... of the package $3 in the published
-# folder $2 hold, as the files' own name tables give them, and prints the name of that notice. Fails where the package
-# is known to hold a font and none is found.
+# folder $2 hold, as the files' own name tables give them, and prints the name of that notice and those of the texts of
+# their licences. Fails where the package is known to hold a font and none is found, and on a font whose licence
+# font_licence does not know.
 font_notices() {
-  local notices=$1 folder=$2 package=$3 python file fonts name
+  local notices=$1 folder=$2 package=$3 python file fonts font licence texts="" name
   shift 3
   case $package in
     SkiaSharp.NativeAssets.macOS) ;;
@@ -61,18 +75,27 @@ font_notices() {
     [[ -n $fonts ]] || continue
     echo "The fonts in $file"
     echo
-    jq -r --arg file "$file" '"\($file) holds a font, \(.family), of \(.bytes) bytes"
-      + (if .copies > 1 then " (\(.copies) copies of it)" else "" end)
-      + ". Its name table gives its copyright, its licence and where its licence is, as follows; they were read out of"
-      + " the file when this folder was published.\n\n\(.copyright)\nLicence: \(.licence)\nLicence at: \(.licence_url)\n"' \
-      <<<"$fonts" | fold -s -w 120 | sed 's/ *$//'
+    while IFS= read -r font; do
+      if ! licence=$(font_licence "$(jq -r .licence <<<"$font")" "$(jq -r .licence_url <<<"$font")"); then
+        echo "$file holds a font, $(jq -r .family <<<"$font"), whose licence is \"$(jq -r .licence <<<"$font")\" at" \
+          "$(jq -r .licence_url <<<"$font"): say in font_licence in scripts/licences.sh which text of licences/ that is." >&2
+        return 1
+      fi
+      texts+=" ${licence#*$'\t'}"
+      jq -r --arg file "$file" --arg licence "${licence%%$'\t'*}" --arg text "${licence#*$'\t'}" \
+        '"\($file) holds a font, \(.family), of \(.bytes) bytes"
+        + (if .copies > 1 then " (\(.copies) copies of it)" else "" end)
+        + ". Its name table gives its copyright and its licence, by its description or its address, as follows; they"
+        + " were read out of the file when this folder was published.\n\n\(.copyright)\nLicence: \($licence), which"
+        + " \($text) gives\nLicence at: \(.licence_url)\n"' <<<"$font" | fold -s -w 120 | sed 's/ *$//'
+    done <<<"$fonts"
   done >"$notices/$name"
   if [[ ! -s $notices/$name ]]; then
     echo "$package was found to hold a font, and $* holds none now: read its sources again, and say in" \
       "scripts/licences.sh which notices it needs." >&2
     return 1
   fi
-  echo "$name"
+  echo "$name$texts"
 }
 
 # The files beside its licence and notices in which a package gives notices too.
@@ -107,14 +130,15 @@ about_package() {
         "XZ.NET.txt gives as its repository has it, with the blanks for the year and the holder unfilled. Its 7-Zip" \
         "code is based on managed-lzma, whose licence managed-lzma.txt gives; managed-lzma-readme.txt says that parts" \
         "of that derive from the LZMA SDK, which is in the public domain. Its README names its sources, and gives the" \
-        "licence of the code of The Legion of the Bouncy Castle."
+        "licence of the code of The Legion of the Bouncy Castle. The file License.txt that SharpCompress-DotNetZip.txt" \
+        "refers to is MS-PL.txt, the Microsoft Public License."
       ;;
     SkiaSharp.NativeAssets.*)
       echo "Its native library is Skia. It has wuffs compiled in, Skia's GIF decoder, which the package's notices do" \
         "not name: wuffs.txt gives its notice, and Apache-2.0.txt its licence."
       [[ $package != SkiaSharp.NativeAssets.macOS ]] ||
         echo "The library holds a small font, whose copyright and licence $package-fonts.txt gives as the font's" \
-          "names give them: its licence is the SIL Open Font License, which OFL-1.1.txt gives."
+          "name table gives them."
       ;;
     Topten.RichTextKit)
       echo "Its LineBreaker, UnicodeTrie and UnicodeTrieBuilder are ported from foliojs's linebreak and unicode-trie," \
@@ -189,7 +213,7 @@ collect_licences() {
   local target=$folder/licences
   local packages library type path kind asset file key id version source runtime_version="" licence kept notices made
   local details line
-  local -A origin=() files=() sums=()
+  local -A origin=() files=() sums=() natives=() sources=() compiled=() compiled_about=()
   packages=$(dotnet nuget locals global-packages --list | sed 's/^[^ ]* //')
   packages=${packages%/}
   rm -rf "$target"
@@ -210,14 +234,25 @@ collect_licences() {
       *) continue ;;
     esac
     origin[$file]=$key
-    if [[ $kind == native && $type != project && $type != reference ]]; then
-      [[ $path != - ]] || path=${library,,}
+    [[ $type != project && $type != reference ]] || continue
+    [[ $path != - ]] || path=${library,,}
+    if [[ $kind == native ]]; then
       source=$packages/$path/$asset
-      if [[ ! -f $source ]]; then
-        echo "$file comes from $key, and that package has no file $asset." >&2
-        return 1
-      fi
+    elif [[ $type == runtimepack ]]; then
+      # The runtime pack keeps its managed libraries under the name of the framework that they are for.
+      source=$(compgen -G "$packages/${key,,}/runtimes/$runtime/lib/*/$asset" | head -n 1) || source=$packages/${key,,}/$asset
+    else
+      source=$packages/$path/$asset
+    fi
+    if [[ ! -f $source ]]; then
+      echo "$file comes from $key, and that package has no file $asset." >&2
+      return 1
+    fi
+    if [[ $kind == native ]]; then
       sums[$file]=$(sha256sum <"$source" | cut -d ' ' -f 1)
+      natives[$file]=$key
+    else
+      sources[$file]=$source
     fi
   done < <(jq -r '.libraries as $libraries | .targets[] | to_entries[] | .key as $library
     | ((.value.runtime // {} | keys[] | ["runtime", ., (split("/") | last)]),
@@ -242,9 +277,41 @@ collect_licences() {
     esac
     origin[$file]=$key
   done < <(find "$folder" -path "$target" -prune -o ! -type d -print0)
+  # Each assembly is known by its name, version and key, which compiling it anew for this folder leaves as its
+  # package's.
+  local paths=() names
   for file in "${!origin[@]}"; do
-    files[${origin[$file]}]+=$file${sums[$file]:+  SHA-256 ${sums[$file]}}$'\n'
+    [[ $file != *.dll && $file != *.exe ]] || paths+=("$folder/$file")
   done
+  for file in "${!sources[@]}"; do paths+=("${sources[$file]}"); done
+  names=$(python3 scripts/assemblies.py "${paths[@]}") || return 1
+  local -A identity=()
+  while IFS=$'\t' read -r path line; do identity[$path]=$line; done <<<"$names"
+  for file in "${!sources[@]}"; do
+    if [[ ${identity[$folder/$file]} != "${identity[${sources[$file]}]}" ]]; then
+      echo "$folder/$file is not the assembly of ${origin[$file]}: it is ${identity[$folder/$file]:-no assembly}, and" \
+        "that package's file ${sources[$file]#"$packages"/} is ${identity[${sources[$file]}]:-no assembly}." >&2
+      return 1
+    fi
+  done
+  for file in "${!origin[@]}"; do
+    line=$file${sums[$file]:+  SHA-256 ${sums[$file]}}
+    [[ -z ${identity[$folder/$file]-} ]] || line+="  assembly ${identity[$folder/$file]}"
+    files[${origin[$file]}]+=$line$'\n'
+  done
+
+  # The code of others that the packages' native libraries compile in, as what they hold shows it.
+  paths=()
+  for file in "${!natives[@]}"; do paths+=("$folder/$file"); done
+  names=""
+  ((${#paths[@]} == 0)) || names=$(python3 scripts/compiled-in.py "${paths[@]}") || return 1
+  local notice code signs
+  while IFS=$'\t' read -r path notice code signs; do
+    [[ -n $path ]] || continue
+    file=${path#"$folder"/}
+    compiled[${natives[$file]}]+=" $notice"
+    compiled_about[${natives[$file]}]+="$file holds $code, found by $signs: $notice gives its notice."$'\n'
+  done <<<"$names"
 
   local runtime_pack=Microsoft.NETCore.App.Runtime.$runtime runtime_notices="" host_notices
   [[ -z $runtime_version ]] ||
@@ -307,11 +374,14 @@ collect_licences() {
       while IFS= read -r line; do
         [[ $line == Copyright* ]] || line="Copyright: $line"
         details+=$'\n'$line
-      done < <({ field copyright "$source"; copyright_lines "$target" $kept $made; } | awk 'NF && !seen[$0]++')
+      done < <({
+        field copyright "$source"
+        copyright_lines "$target" $kept $made ${compiled[$key]-}
+      } | awk 'NF && !seen[$0]++')
       # shellcheck disable=SC2046 # The files have no spaces.
       write_part "$id $version, a NuGet package" \
-        "$(about_package "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}" | sort))" \
-        "$details" "$notices $kept $made" "${files[$key]}"
+        "$(about_package "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}" | sort))${compiled_about[$key]:+$'\n'${compiled_about[$key]%$'\n'}}" \
+        "$details" "$notices $kept $made ${compiled[$key]-}" "${files[$key]}"
     done
   } >"$target/libraries.txt"
 
@@ -321,5 +391,14 @@ collect_licences() {
   for file in "$target"/*; do
     [[ ${file##*/} == libraries.txt ]] || grep -q -x -F "${file##*/}" <<<"$named" || rm -f "$file"
   done
+  # The check knows each notice by the SHA-256 that it has as it was copied here, from this repository or a package,
+  # or written.
+  local sums_of_notices=""
+  for file in "$target"/*; do
+    [[ ${file##*/} == libraries.txt ]] ||
+      sums_of_notices+="licences/${file##*/}  SHA-256 $(sha256sum <"$file" | cut -d ' ' -f 1)"$'\n'
+  done
+  write_part "The notices" "The texts in licences/ that the parts above name, each with its SHA-256." "" "" \
+    "$sums_of_notices" >>"$target/libraries.txt"
   scripts/check-licences.sh "$folder"
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Velmora.Desktop.Tests;
 
@@ -61,7 +62,8 @@ public sealed class LicenceTests : IDisposable
         Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\n", list);
         Assert.Contains("Authors: Antoine Aubry\nCopyright (c) Antoine Aubry and contributors\n"
             + "Copyright (c) 2008, 2009, 2010, 2011, 2012, 2013, 2014 Antoine Aubry and contributors\n"
-            + "Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt\nFiles:\n    YamlDotNet.dll\n", list);
+            + "Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt\nFiles:\n"
+            + $"    YamlDotNet.dll  assembly {AssemblyName.GetAssemblyName(Built("YamlDotNet.dll")).FullName}\n", list);
         Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n"
             + $"    libcoreclr.so  SHA-256 {Sha256("the runtime's libcoreclr.so")}\n", list);
         Assert.Contains($"Files:\n    libHarfBuzzSharp.so  SHA-256 {Sha256("HarfBuzz")}\n", list);
@@ -101,43 +103,108 @@ public sealed class LicenceTests : IDisposable
         Assert.Equal($"{Folder}/licences/libstray.so: is not a notice that {Folder}/licences/libraries.txt names.", errors.Trim());
     }
 
-    [ScriptFact("jq", "fonttools")]
-    public void The_font_that_the_drawing_library_for_macOS_holds_is_named_as_the_library_gives_it()
+    [ScriptTheory("jq", "fonttools")]
+    // The game's own font, as its names are.
+    [InlineData(null, "Digitized data copyright © 2007, Google Corporation.\n"
+        + "Copyright © 2008-2009 WenQuanYi Board of Trustees (http://wenq.org/) and Qianqian Fang",
+        "Licence: Apache License 2.0, which Apache-2.0.txt gives\nLicence at: http://www.apache.org/licenses/LICENSE-2.0", "")]
+    // A font whose licence names only its holder, and whose licence address is that of the SIL Open Font License.
+    [InlineData("Copyright (c) 2015, Google.", "Copyright (c) 2015, Google.",
+        "Licence: SIL Open Font License 1.1, which OFL-1.1.txt gives\nLicence at: http://scripts.sil.org/OFL", ", OFL-1.1.txt")]
+    public void The_font_that_the_drawing_library_for_macOS_holds_is_named_as_its_names_give_it(
+        string? ofGoogle, string copyright, string licence, string text)
     {
-        // The game's own font, inside what stands for the library.
-        var font = File.ReadAllBytes(Path.Combine(Repository, "content", "fonts", "wenquanyi-micro-hei.ttf"));
-        const string Library = "runtimes/osx/native/libSkiaSharp.dylib";
-        Write("velmora.bin");
-        Write("velmora.dll");
-        Write("libSkiaSharp.dylib");
-        File.WriteAllBytes(Path.Combine(Folder, "libSkiaSharp.dylib"), [.. new byte[333], .. font, .. new byte[77]]);
-        Write("velmora.deps.json", $$"""
-            {
-              "targets": {
-                ".NETCoreApp,Version=v10.0/osx-arm64": {
-                  "velmora/1.0.0": { "runtime": { "velmora.dll": {} } },
-                  "SkiaSharp.NativeAssets.macOS/4.155.0": { "native": { "{{Library}}": {} } }
-                }
-              },
-              "libraries": {
-                "velmora/1.0.0": { "type": "project" },
-                "SkiaSharp.NativeAssets.macOS/4.155.0": { "type": "package", "path": "skiasharp.nativeassets.macos/4.155.0" }
-              }
-            }
-            """);
-        Package("skiasharp.nativeassets.macos/4.155.0", "MIT", "Microsoft", "© Microsoft Corporation.");
-        File.Copy(Path.Combine(Folder, "libSkiaSharp.dylib"), PackageFile("skiasharp.nativeassets.macos/4.155.0", Library));
+        var font = ofGoogle is null ? GameFont : Renamed(GameFont, ofGoogle, ofGoogle, "http://scripts.sil.org/OFL");
+        DrawingLibraryForMacOS(font);
 
         Assert.Equal((0, ""), CollectLicences("osx-arm64"));
         var notice = File.ReadAllText(Path.Combine(Folder, "licences", "SkiaSharp.NativeAssets.macOS-fonts.txt"));
         Assert.Contains($"libSkiaSharp.dylib holds a font, WenQuanYi Micro Hei, of {font.Length} bytes.", notice.ReplaceLineEndings(" "));
-        Assert.Contains("\n\nDigitized data copyright © 2007, Google Corporation.\n"
-            + "Copyright © 2008-2009 WenQuanYi Board of Trustees (http://wenq.org/) and Qianqian Fang\n"
-            + "Licence: Licensed under the Apache License, Version 2.0\nLicence at: http://www.apache.org/licenses/LICENSE-2.0\n", notice);
+        Assert.Contains($"\n\n{copyright}\n{licence}\n", notice);
         var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
-        Assert.Contains("Copyright © 2008-2009 WenQuanYi Board of Trustees (http://wenq.org/) and Qianqian Fang\nNotices: "
-            + "wuffs.txt, Apache-2.0.txt, OFL-1.1.txt, SkiaSharp.NativeAssets.macOS-fonts.txt\n",
+        Assert.Contains($"{copyright.Split('\n')[^1]}\nNotices: wuffs.txt, Apache-2.0.txt, SkiaSharp.NativeAssets.macOS-fonts.txt{text}\n",
             list);
+        Assert.Equal(text != "", File.Exists(Path.Combine(Folder, "licences", "OFL-1.1.txt")));
+    }
+
+    [ScriptFact("jq", "fonttools")]
+    public void A_publish_fails_on_a_font_whose_licence_it_does_not_know()
+    {
+        DrawingLibraryForMacOS(Renamed(GameFont, "Copyright (c) 2015, Somebody.", "All rights reserved.", "http://example.com/"));
+
+        var (code, errors) = CollectLicences("osx-arm64");
+
+        Assert.Equal(1, code);
+        Assert.Equal("libSkiaSharp.dylib holds a font, WenQuanYi Micro Hei, whose licence is \"All rights reserved.\" at "
+            + "http://example.com/: say in font_licence in scripts/licences.sh which text of licences/ that is.", errors.Trim());
+    }
+
+    [ScriptTheory("jq")]
+    [InlineData("licences/YamlDotNet.txt", "a byte changed")]
+    [InlineData("licences/Apache-2.0.txt", "emptied")]
+    [InlineData("licences/YamlDotNet-libyaml.txt", "licences/YamlDotNet.txt")]
+    [InlineData("YamlDotNet.dll", "ExCSS.dll")]
+    public void The_check_fails_on_a_notice_or_an_assembly_that_is_not_the_one_that_the_list_names(string file, string change)
+    {
+        Published();
+        Assert.Equal((0, ""), CollectLicences());
+        var path = Path.Combine(Folder, file);
+        var before = File.ReadAllBytes(path);
+        var assembly = file.EndsWith(".dll") ? AssemblyName.GetAssemblyName(path).FullName : null;
+        byte[] after = change switch
+        {
+            "a byte changed" => [.. before[..100], (byte)(before[100] ^ 1), .. before[101..]],
+            "emptied" => [],
+            _ => File.ReadAllBytes(File.Exists(Path.Combine(Folder, change)) ? Path.Combine(Folder, change) : Built(change)),
+        };
+        File.WriteAllBytes(path, after);
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        var list = $"{Folder}/licences/libraries.txt";
+        Assert.Equal(assembly is null
+            ? $"{path}: is not the notice that {list} names: its SHA-256 is {Sha256(after)}, and the list's {Sha256(before)}."
+            : $"{path}: is not the assembly that {list} names: it is {AssemblyName.GetAssemblyName(path).FullName}, "
+                + $"and the list names {assembly}.",
+            errors.Trim());
+    }
+
+    [ScriptFact("jq")]
+    public void A_publish_fails_on_an_assembly_that_is_not_its_packages()
+    {
+        Published();
+        File.Copy(Built("ExCSS.dll"), Path.Combine(Folder, "YamlDotNet.dll"), overwrite: true);
+
+        var (code, errors) = CollectLicences();
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{Folder}/YamlDotNet.dll is not the assembly of YamlDotNet/18.1.0: it is "
+            + $"{AssemblyName.GetAssemblyName(Built("ExCSS.dll")).FullName}, and that package's file yamldotnet/18.1.0/lib/net10.0/"
+            + $"YamlDotNet.dll is {AssemblyName.GetAssemblyName(Built("YamlDotNet.dll")).FullName}.", errors.Trim());
+    }
+
+    [ScriptTheory("jq")]
+    [InlineData("\0Suballocations\0", "VulkanMemoryAllocator.txt")]
+    [InlineData("gameinput.dll", "SDL-GameInput.txt")]
+    // The name of a hint is there whether or not the code that reaches GameInput is.
+    [InlineData("\0SDL_WINDOWS_GAMEINPUT\0", null)]
+    public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
+    {
+        Published();
+        var library = $"HarfBuzz\0{held}\0";
+        Write("libHarfBuzzSharp.so", library);
+        File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
+
+        Assert.Equal((0, ""), CollectLicences());
+        var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
+        var notices = "Notices: HarfBuzzSharp.NativeAssets.Linux-LICENSE.txt" + (notice is null ? "" : $", {notice}") + "\nFiles:\n"
+            + $"    libHarfBuzzSharp.so  SHA-256 {Sha256(library)}\n";
+        Assert.Contains(notices, list);
+        var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName);
+        Assert.Equal(notice is null ? [] : [notice], carried.Where(name => name!.StartsWith("SDL-") || name.StartsWith("Vulkan")));
+        if (notice is not null)
+            Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", notice)), File.ReadAllBytes(Path.Combine(Folder, "licences", notice)));
     }
 
     [ScriptFact("jq")]
@@ -158,14 +225,15 @@ public sealed class LicenceTests : IDisposable
             errors.Trim().Split('\n'));
     }
 
-    /// <summary>A folder with the named files, and a list of them with the notice MIT.txt.</summary>
+    /// <summary>A folder with the named files, and a list of them with the notice MIT.txt and its sum.</summary>
     private void Listed(params string[] files)
     {
         foreach (var file in files)
             Write(file);
         Write("licences/MIT.txt");
         Write("licences/libraries.txt", $"Velmora for {Runtime}\n\n== Velmora\nNotices: MIT.txt\nFiles:\n"
-            + string.Concat(files.Select(file => $"    {file}\n")));
+            + string.Concat(files.Select(file => $"    {file}\n"))
+            + $"\n== The notices\nFiles:\n    licences/MIT.txt  SHA-256 {Sha256("")}\n");
     }
 
     /// <summary>A folder as a publish makes it, and the packages from which it came, with a licence and descriptions.</summary>
@@ -174,8 +242,9 @@ public sealed class LicenceTests : IDisposable
         Write("velmora.bin", "an app host");
         Write("velmora", "the script that starts it");
         Write("README.txt", "what the game is");
-        foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll", "YamlDotNet.dll" })
+        foreach (var file in new[] { "velmora.dll", "System.Private.CoreLib.dll" })
             Write(file);
+        File.Copy(Built("YamlDotNet.dll"), Path.Combine(Folder, "YamlDotNet.dll"));
         Write("libcoreclr.so", "the runtime's libcoreclr.so");
         Write("libHarfBuzzSharp.so", "HarfBuzz");
         Write("content/heroes/knight.yaml");
@@ -206,11 +275,64 @@ public sealed class LicenceTests : IDisposable
         Package(runtimePack, "MIT", "Microsoft", "© Microsoft Corporation.");
         File.WriteAllText(PackageFile(runtimePack, "LICENSE.TXT"), "the runtime's licence");
         File.WriteAllText(PackageFile(runtimePack, $"runtimes/{Runtime}/native/libcoreclr.so"), "the runtime's libcoreclr.so");
+        File.WriteAllText(PackageFile(runtimePack, $"runtimes/{Runtime}/lib/net10.0/System.Private.CoreLib.dll"), "");
         Package("yamldotnet/18.1.0", "MIT", "Antoine Aubry", "Copyright (c) Antoine Aubry and contributors");
+        File.Copy(Built("YamlDotNet.dll"), PackageFile("yamldotnet/18.1.0", "lib/net10.0/YamlDotNet.dll"));
         Package("harfbuzzsharp.nativeassets.linux/14.4.0", "MIT", "Microsoft", "© Microsoft Corporation.");
         File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", "LICENSE.txt"), "HarfBuzzSharp's licence");
         File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), "HarfBuzz");
     }
+
+    private static byte[] GameFont => File.ReadAllBytes(Path.Combine(Repository, "content", "fonts", "wenquanyi-micro-hei.ttf"));
+
+    /// <summary>A folder for macOS whose drawing library holds the font, between other bytes, as its package does.</summary>
+    private void DrawingLibraryForMacOS(byte[] font)
+    {
+        const string Library = "runtimes/osx/native/libSkiaSharp.dylib";
+        Write("velmora.bin");
+        Write("velmora.dll");
+        Write("libSkiaSharp.dylib");
+        File.WriteAllBytes(Path.Combine(Folder, "libSkiaSharp.dylib"), [.. new byte[333], .. font, .. new byte[77]]);
+        Write("velmora.deps.json", $$"""
+            {
+              "targets": {
+                ".NETCoreApp,Version=v10.0/osx-arm64": {
+                  "velmora/1.0.0": { "runtime": { "velmora.dll": {} } },
+                  "SkiaSharp.NativeAssets.macOS/4.155.0": { "native": { "{{Library}}": {} } }
+                }
+              },
+              "libraries": {
+                "velmora/1.0.0": { "type": "project" },
+                "SkiaSharp.NativeAssets.macOS/4.155.0": { "type": "package", "path": "skiasharp.nativeassets.macos/4.155.0" }
+              }
+            }
+            """);
+        Package("skiasharp.nativeassets.macos/4.155.0", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.Copy(Path.Combine(Folder, "libSkiaSharp.dylib"), PackageFile("skiasharp.nativeassets.macos/4.155.0", Library));
+    }
+
+    /// <summary>The font with the copyright, the licence and the licence's address in its name table given anew.</summary>
+    private byte[] Renamed(byte[] font, string copyright, string licence, string address)
+    {
+        var from = Path.Combine(root, "font.ttf");
+        var to = Path.Combine(root, "renamed.ttf");
+        File.WriteAllBytes(from, font);
+        const string Rename = """
+            import sys
+            from fontTools.ttLib import TTFont
+            font = TTFont(sys.argv[1])
+            for number, text in ((0, sys.argv[3]), (13, sys.argv[4]), (14, sys.argv[5])):
+                font["name"].setName(text, number, 3, 1, 0x409)
+                font["name"].setName(text, number, 1, 0, 0)
+            font.save(sys.argv[2])
+            """;
+        Assert.Equal((0, ""), Run("bash", "-c", """source scripts/prepare.sh; "$(fonttools_python)" -c "$@" """, "-", Rename,
+            from, to, copyright, licence, address));
+        return File.ReadAllBytes(to);
+    }
+
+    /// <summary>The path of a library that was built with the tests, such as a package's assembly.</summary>
+    private static string Built(string file) => Path.Combine(AppContext.BaseDirectory, file);
 
     /// <summary>The path of a file of a package of this test, whose folder is made.</summary>
     private string PackageFile(string package, string file)
@@ -220,8 +342,9 @@ public sealed class LicenceTests : IDisposable
         return path;
     }
 
-    private static string Sha256(string text) =>
-        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+    private static string Sha256(string text) => Sha256(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static string Sha256(byte[] bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
 
     private void Package(string path, string licence, string authors, string copyright)
     {
@@ -280,15 +403,28 @@ public sealed class LicenceTests : IDisposable
     }
 }
 
-/// <summary>A test of the scripts that publish the game, which run on Linux, with the named programs.</summary>
+/// <summary>A test of the scripts that publish the game, which run on Linux, with Python and the named programs.</summary>
 public sealed class ScriptFactAttribute : FactAttribute
 {
-    public ScriptFactAttribute(params string[] programs)
+    public ScriptFactAttribute(params string[] programs) => Skip = ScriptTests.Skip(programs);
+}
+
+/// <summary>A table of cases of the scripts that publish the game, which run on Linux, with Python and the named programs.</summary>
+public sealed class ScriptTheoryAttribute : TheoryAttribute
+{
+    public ScriptTheoryAttribute(params string[] programs) => Skip = ScriptTests.Skip(programs);
+}
+
+internal static class ScriptTests
+{
+    /// <summary>Why the tests of the scripts cannot run here, or null where they can.</summary>
+    public static string? Skip(string[] programs)
     {
         if (!OperatingSystem.IsLinux())
-            Skip = "The scripts that publish the game run on Linux.";
-        else if (programs.FirstOrDefault(program => !OnPath(program)) is { } missing)
-            Skip = $"{missing} is not installed; ./test.sh installs it.";
+            return "The scripts that publish the game run on Linux.";
+        if (programs.Prepend("python3").FirstOrDefault(program => !OnPath(program)) is { } missing)
+            return $"{missing} is not installed; ./test.sh installs it.";
+        return null;
     }
 
     private static bool OnPath(string program) =>
