@@ -206,6 +206,32 @@ write_part() {
   awk NF <<<"$files" | LC_ALL=C sort | sed 's/^/    /'
 }
 
+# Fails, naming the file, unless each notice in the folder $1 is the text whose SHA-256 the list $2 gives, and the list
+# gives each. The notices kept in this repository are their authors' texts, byte for byte: one that was edited since,
+# emptied or swapped for another is not to be published, nor one that nobody has checked so. A new one is added to the
+# list once it has been compared with the copy that it was taken from.
+check_kept_notices() {
+  local folder=$1 list=$2 sum file problems=0
+  local -A listed=()
+  while read -r sum file; do
+    listed[$file]=1
+    if [[ ! -f $folder/$file ]]; then
+      echo "$list: names the notice $file, which is not in $folder." >&2
+      problems=1
+    elif [[ $(sha256sum <"$folder/$file" | cut -d ' ' -f 1) != "$sum" ]]; then
+      echo "$folder/$file: is not the text whose SHA-256 $list gives." >&2
+      problems=1
+    fi
+  done <"$list"
+  for file in "$folder"/*; do
+    [[ -n ${listed[${file##*/}]-} ]] || {
+      echo "$file: $list gives no SHA-256 of this notice." >&2
+      problems=1
+    }
+  done
+  return "$problems"
+}
+
 # Writes the licences/ of the published folder $1, made for the runtime $2, and fails, naming the file, when a file of
 # the folder is not accounted for.
 collect_licences() {
@@ -216,6 +242,7 @@ collect_licences() {
   local -A origin=() files=() sums=() natives=() sources=() compiled=() compiled_about=()
   packages=$(dotnet nuget locals global-packages --list | sed 's/^[^ ]* //')
   packages=${packages%/}
+  check_kept_notices licences scripts/notices.sha256
   rm -rf "$target"
   cp -r licences "$target"
 

@@ -368,6 +368,44 @@ public sealed class LicenceTests : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>
+    /// The notices kept in the repository are their authors' texts: a publish refuses one that was changed since it was
+    /// checked, and one that nobody has checked.
+    /// </summary>
+    [ScriptTheory]
+    [InlineData("nothing", "")]
+    [InlineData("one byte changed", "SDL.txt: is not the text whose SHA-256 scripts/notices.sha256 gives.")]
+    [InlineData("emptied", "Apache-2.0.txt: is not the text whose SHA-256 scripts/notices.sha256 gives.")]
+    [InlineData("swapped", "NCalc.txt: is not the text whose SHA-256 scripts/notices.sha256 gives.")]
+    [InlineData("new", "Mine.txt: scripts/notices.sha256 gives no SHA-256 of this notice.")]
+    public void A_publish_refuses_a_kept_notice_that_is_not_the_text_that_was_checked(string change, string error)
+    {
+        var kept = Directory.CreateDirectory(Path.Combine(root, "kept")).FullName;
+        foreach (var notice in Directory.GetFiles(Path.Combine(Repository, "licences")))
+            File.Copy(notice, Path.Combine(kept, Path.GetFileName(notice)));
+        switch (change)
+        {
+            case "one byte changed":
+                var bytes = File.ReadAllBytes(Path.Combine(kept, "SDL.txt"));
+                bytes[bytes.Length / 2] ^= 1;
+                File.WriteAllBytes(Path.Combine(kept, "SDL.txt"), bytes);
+                break;
+            case "emptied":
+                File.WriteAllBytes(Path.Combine(kept, "Apache-2.0.txt"), []);
+                break;
+            case "swapped":
+                File.Copy(Path.Combine(kept, "ExCSS.txt"), Path.Combine(kept, "NCalc.txt"), overwrite: true);
+                break;
+            case "new":
+                File.WriteAllText(Path.Combine(kept, "Mine.txt"), "Copyright nobody.");
+                break;
+        }
+
+        var (code, errors) = Run("bash", "-c", """source scripts/licences.sh; check_kept_notices "$0" scripts/notices.sha256""", kept);
+
+        Assert.Equal((error == "" ? 0 : 1, error == "" ? "" : $"{kept}/{error}"), (code, errors.Trim()));
+    }
+
     /// <summary>What publish.sh does to the folder that it has published, with the packages of this test.</summary>
     private (int Code, string Errors) CollectLicences(string runtime = Runtime) =>
         Run("bash", "-c", """set -euo pipefail; source scripts/prepare.sh; source scripts/licences.sh; collect_licences "$0" "$1" """,
