@@ -297,7 +297,19 @@ public sealed class DataFolderLockTests : IDisposable
     [InlineData("", "game/saves")]
     [InlineData("game", null)]
     [InlineData("game/saves", null)]
-    public void AFolderPutBackFromACopyIsTakenUpLockedAndSavedInto(string folder, string? lacking)
+    public void AFolderPutBackFromACopyIsTakenUpLockedAndSavedInto(string folder, string? lacking) => PutsBack(folder, lacking);
+
+    /// <summary>On a USB stick, whose file system tells of a deleted folder only that its files are in the way.</summary>
+    [UsbStickTheory]
+    [InlineData("FAT32")]
+    [InlineData("exFAT")]
+    public void AFolderOnAUsbStickThatWasDeletedIsToldAsGoneAndTakenUpWhenPutBack(string kind)
+    {
+        using var stick = FileSystems.UsbStick(kind, DataFolder);
+        PutsBack("game/saves", lacking: null);
+    }
+
+    private void PutsBack(string folder, string? lacking)
     {
         using var claim = DataFolderLock.Take(DataFolder, Written);
         var log = new MemoryLog();
@@ -305,16 +317,17 @@ public sealed class DataFolderLockTests : IDisposable
         Save(1);
         Save(2);
         var deleted = Path.Combine(DataFolder, folder);
+
         var copy = Path.Combine(home, "copy");
-        Run("cp", "-a", deleted, copy);
+        Run("cp", "-r", deleted, copy);
         if (lacking is not null)
             Directory.Delete(Path.Combine(copy, lacking), recursive: true);
         File.WriteAllBytes(Path.Combine(copy, "writing my notes.tmp"), [1]);
         File.WriteAllBytes(Path.Combine(copy, $"velmora-unfinished-{new string('0', 32)}.tmp"), [1]);
-        Directory.Delete(deleted, recursive: true);
+        Run("rm", "-r", deleted);
         Assert.Equal((false, "存档文件夹已不在了"), (GameManager.WriteSave(out var problem), problem));
 
-        Directory.Move(copy, deleted);
+        Run("cp", "-r", copy, deleted);
         Save(3);
         Assert.True(GameManager.WriteSettings());
 

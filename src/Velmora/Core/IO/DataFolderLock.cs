@@ -93,7 +93,7 @@ public sealed class DataFolderLock : IDisposable
     /// holds it. Where the system cannot lead there through the open folder, the path is the usual one, once it is seen
     /// to lead to the folder that is held.
     /// </summary>
-    /// <exception cref="IOException">The held folder is no longer at its path, and cannot be reached.</exception>
+    /// <exception cref="IOException">The held folder was deleted, or is no longer at its path and cannot be reached.</exception>
     public string Reach(string relative)
     {
         var name = relative.Replace('\\', '/').Trim('/');
@@ -103,7 +103,12 @@ public sealed class DataFolderLock : IDisposable
             return Path.GetFullPath(Path.Combine(Folder, name));
         var rest = name[within.Relative.Length..].TrimStart('/');
         if (within.Reached != within.Path)
+        {
+            // Some file systems, such as those of USB sticks, tell of a deleted folder only that its files are in the way.
+            if (UnixFiles.IsDeleted(within.Handle) is true)
+                throw new IOException($"{within.Path} was deleted while this copy of the game held it.", FileFaults.GoneNumber);
             return rest == "" ? within.Reached : $"{within.Reached}/{rest}";
+        }
         if (within.Identity is { } identity && UnixFiles.IdentityOf(within.Path) != identity)
             throw new IOException($"{within.Path} is no longer the folder that this copy of the game holds.", FileFaults.GoneNumber);
         return Path.GetFullPath(Path.Combine(within.Path, rest));
