@@ -36,9 +36,12 @@ public static class NoticeScreen
     /// <summary>The most text elements that a line of a notice shows, some lines of its width; a path may be far longer.</summary>
     public const int MostInALine = 120;
 
-    /// <summary>The notice of <paramref name="message"/>, each line of which longer than <see cref="MostInALine"/> is shortened.</summary>
+    /// <summary>The most lines that a notice shows; a path may hold many more.</summary>
+    public const int MostLines = 12;
+
+    /// <summary>The notice of <paramref name="message"/>, as <see cref="Fitted"/> shortens it.</summary>
     public static Notice Build(string contentFolder, string message) =>
-        new(string.Join('\n', message.Split('\n').Select(Shortened)), Question.Confirm, new NoticeLook(Sprite.At(contentFolder, "ui/panel"), Sprite.At(contentFolder, ButtonStyle.Red.Sprite))
+        new(Fitted(message), Question.Confirm, new NoticeLook(Sprite.At(contentFolder, "ui/panel"), Sprite.At(contentFolder, ButtonStyle.Red.Sprite))
         {
             Backdrop = Theme.DarkWood,
             Ink = Theme.Ink,
@@ -50,6 +53,18 @@ public static class NoticeScreen
             // As on the game's buttons, whose lower lip is no part of the face.
             CaptionOffset = new Vector2(0, -5),
         });
+
+    /// <summary>
+    /// A message with no more than <see cref="MostLines"/> lines, each cut as <see cref="Shortened"/> cuts it: too many
+    /// lines are cut in the middle with a line "…".
+    /// </summary>
+    public static string Fitted(string message)
+    {
+        var lines = message.Split('\n').Select(Shortened).ToArray();
+        if (lines.Length > MostLines)
+            lines = [.. lines[..(MostLines / 2)], "…", .. lines[^(MostLines - (MostLines / 2) - 1)..]];
+        return string.Join('\n', lines);
+    }
 
     /// <summary>
     /// A line, such as a folder's path, cut in the middle with "…" where it is too long, so that the start and the end,

@@ -32,4 +32,26 @@ public sealed class NoticeScreenTests
         Assert.EndsWith(tail, line);
         Assert.True(head.Length > 0 && char.IsHighSurrogate(head[^1]) is false && !head.EndsWith('\u200D'), head);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(NoticeScreen.MostLines)]
+    [InlineData(NoticeScreen.MostLines + 1)]
+    [InlineData(2000)]
+    public void AMessageOfManyLinesKeepsItsFirstAndLastLines(int count)
+    {
+        var lines = Enumerable.Range(1, count).Select(line => $"line {line}").ToArray();
+
+        var shown = NoticeScreen.Fitted(string.Join('\n', lines)).Split('\n');
+
+        if (count <= NoticeScreen.MostLines)
+        {
+            Assert.Equal(lines, shown);
+            return;
+        }
+        Assert.Equal(NoticeScreen.MostLines, shown.Length);
+        var cut = Array.IndexOf(shown, "…");
+        Assert.Equal(lines[..cut], shown[..cut]);
+        Assert.Equal(lines[^(shown.Length - cut - 1)..], shown[(cut + 1)..]);
+    }
 }
