@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Velmora.Core.IO;
 
 namespace Velmora.Desktop;
 
@@ -9,15 +10,17 @@ internal sealed class FileLog : ILogSink
     /// <summary>An error that returns every frame must not fill the disk.</summary>
     private const int MostCharacters = 2_000_000;
 
+    private const string FileName = "velmora.log";
+
     private readonly Lock gate = new();
     // Open until the process ends, for threads may still log while it does.
-    private readonly SafeFileHandle? file;
+    private SafeFileHandle? file;
     private long length;
     private int written;
 
     public FileLog(string folder)
     {
-        FilePath = Path.Combine(folder, "velmora.log");
+        FilePath = Path.Combine(folder, FileName);
         TryFileWork(() =>
         {
             Directory.CreateDirectory(folder);
@@ -45,6 +48,27 @@ internal sealed class FileLog : ILogSink
                 length += bytes.Length;
             else
                 Console.Error.Write(line);
+        }
+    }
+
+    /// <summary>
+    /// Goes on writing in the data folder that is reached at <paramref name="folder"/> now, as one that stands again
+    /// where the one held was deleted, or was on a stick that was pulled out and plugged in anew: at the end of the log
+    /// that is there, or in a new one. Meanwhile the lines that could not be written went to the standard error.
+    /// </summary>
+    public void CarryOnIn(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        SafeFileHandle? opened = null;
+        TryFileWork(() => opened = IOTools.OpenToAppend(path));
+        opened ??= OpenNew(path);
+        lock (gate)
+        {
+            file?.Dispose();
+            file = opened;
+            length = 0;
+            if (opened is not null && !TryFileWork(() => length = RandomAccess.GetLength(opened)))
+                (file, length) = (null, 0);
         }
     }
 

@@ -40,6 +40,11 @@ internal static class Program
         foreach (var folder in claim.Folders.Distinct())
             IOTools.DeleteUnfinished(folder);
         log.Write(LogLevel.Message, $"Holds {claim}.");
+        claim.TakenUp += (relative, reached) =>
+        {
+            if (relative == "")
+                log.CarryOnIn(reached);
+        };
         try
         {
             return Play(log, claim);

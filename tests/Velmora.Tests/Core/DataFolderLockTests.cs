@@ -305,8 +305,62 @@ public sealed class DataFolderLockTests : IDisposable
     [InlineData("exFAT")]
     public void AFolderOnAUsbStickThatWasDeletedIsToldAsGoneAndTakenUpWhenPutBack(string kind)
     {
-        using var stick = FileSystems.UsbStick(kind, DataFolder);
+        using var stick = UsbStick.Make(kind, DataFolder);
         PutsBack("game/saves", lacking: null);
+    }
+
+    /// <summary>
+    /// A stick that slips out while the game plays, holding the saves or the whole data folder, is told as a disk that
+    /// cannot be reached, and nothing is written anywhere else meanwhile, not even into the empty folder that it was
+    /// mounted on. Plugged in again at its place, it is taken up, locked, and saved onto.
+    /// </summary>
+    [UsbStickTheory]
+    [InlineData("FAT32", "game/saves", "TERM")]
+    [InlineData("FAT32", "", "KILL")]
+    [InlineData("exFAT", "game/saves", "KILL")]
+    [InlineData("exFAT", "", "TERM")]
+    public void AStickPulledOutIsToldAsADiskThatCannotBeReachedAndSavedOntoOncePluggedInAgain(string kind, string folder, string signal)
+    {
+        const string Unreachable = "无法读写存档所在的磁盘";
+        var onStick = Path.Combine(DataFolder, folder).TrimEnd('/');
+        using var stick = UsbStick.Make(kind, onStick);
+        using var claim = DataFolderLock.Take(DataFolder, Written);
+        Assert.True(claim.IsHeld);
+        var log = new MemoryLog();
+        Play(claim, log);
+        Save(1);
+
+        stick.PullOut(signal);
+        var before = Everything();
+        for (var retry = 0; retry < 2; retry++)
+        {
+            PlayerManager.Level = 2;
+            Assert.Equal((false, Unreachable), (GameManager.WriteSave(out var problem), problem));
+            // The settings lie beside the saves folder, on the stick only with the whole data folder.
+            var settingsWritten = GameManager.WriteSettings(out var settingsProblem);
+            Assert.Equal(folder == "" ? (false, Unreachable) : (true, null), (settingsWritten, settingsProblem));
+            before = folder == "" ? before : Everything();
+        }
+        Assert.Equal(before, Everything());
+
+        stick.PlugBackIn();
+        Save(2);
+        Assert.True(GameManager.WriteSettings());
+        Assert.Contains(log.Messages, message => message.Contains($"Takes up {onStick},"));
+        using (var other = Process.Start("flock", ["--nonblock", onStick, "true"]))
+        {
+            other.WaitForExit();
+            Assert.NotEqual(0, other.ExitCode);
+        }
+
+        // What was saved is on the stick itself.
+        claim.Dispose();
+        stick.Pull();
+        stick.Plug();
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(DataFolder, "game", "saves")).Count(IOTools.IsSaveName));
+        Assert.True(GameManager.ReadSave());
+        Assert.Equal(2, PlayerManager.Level);
+        Assert.True(File.Exists(Path.Combine(DataFolder, "game", "setting.qorv")));
     }
 
     private void PutsBack(string folder, string? lacking)
@@ -435,6 +489,19 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using var claim = DataFolderLock.Take(DataFolder);
         return claim.HeldElsewhere;
+    }
+
+    /// <summary>
+    /// Each entry of the home with its kind and its size, as far as it can be looked at: a disk whose driver is gone
+    /// answers for nothing on it.
+    /// </summary>
+    private string Everything()
+    {
+        var start = new ProcessStartInfo("find", [home, "-printf", @"%p %y %s\n"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var find = Process.Start(start)!;
+        var listing = find.StandardOutput.ReadToEnd();
+        find.WaitForExit();
+        return listing;
     }
 
     /// <summary>Each entry of the home with its kind and its number on the disk, without following links.</summary>

@@ -30,34 +30,6 @@ internal static class FileSystems
         return Mount(folder, "-o", "loop", image, folder) with { Image = image };
     }
 
-    /// <summary>Why no USB stick can be made here; null where one can.</summary>
-    public static string? SticksUnavailable =>
-        !IsAdministrator ? "Only an administrator on Linux can mount file systems."
-        : new[] { "mkfs.vfat", "mkfs.exfat", "fusefat", "mount.exfat-fuse", "losetup" }.FirstOrDefault(tool => !OnPath(tool)) is { } tool
-            ? $"{tool} is not installed: on Debian, apt-get install dosfstools exfatprogs fusefat exfat-fuse."
-        : !File.Exists("/dev/fuse") ? "There is no /dev/fuse, through which such sticks are mounted." : null;
-
-    /// <summary>
-    /// A USB stick of the kind named, "FAT32" or "exFAT", over <paramref name="folder"/>: an image on a loop device,
-    /// mounted through FUSE, as the kernel may have no module for it. Neither keeps a second name for a file, nor
-    /// renames without replacing.
-    /// </summary>
-    public static Stick UsbStick(string kind, string folder)
-    {
-        var (make, mount) = kind == "FAT32" ? (["mkfs.vfat", "-F", "32"], "fusefat") : (new[] { "mkfs.exfat" }, "mount.exfat-fuse");
-        var image = $"{folder.TrimEnd('/')}.img";
-        Directory.CreateDirectory(Path.GetDirectoryName(image)!);
-        Run("truncate", "-s", "64M", image);
-        Run(make[0], [.. make[1..], image]);
-        var stick = new Stick(folder, image, mount);
-        stick.Plug();
-        return stick;
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Append("/usr/sbin").Append("/sbin")
-            .Any(folder => File.Exists(Path.Combine(folder, tool)));
-
     /// <summary>Makes a folder and everything in it the ordinary user's own.</summary>
     public static void GiveToNobody(string path) => Run("chown", "-R", $"{Nobody}:{Nobody}", path);
 
@@ -134,12 +106,6 @@ public sealed class AdministratorFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A test on USB sticks' file systems, which needs an administrator, FUSE, and the tools to make them.</summary>
-public sealed class UsbStickTheoryAttribute : TheoryAttribute
-{
-    public UsbStickTheoryAttribute() => Skip = FileSystems.SticksUnavailable;
-}
-
 /// <inheritdoc cref="AdministratorFactAttribute"/>
 public sealed class AdministratorTheoryAttribute : TheoryAttribute
 {
@@ -150,58 +116,12 @@ public sealed class AdministratorTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>A disk image that is mounted as a stick is plugged in, and can be pulled out and plugged in again.</summary>
-internal sealed class Stick(string folder, string image, string mount) : IDisposable
+/// <summary>A test of what Linux alone does, or of its numbers.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
-    private string? device;
-
-    public string Folder => folder;
-
-    public void Plug()
+    public LinuxTheoryAttribute()
     {
-        Directory.CreateDirectory(folder);
-        device = Output("losetup", "--find", "--show", image);
-        FileSystems.Run(mount, mount == "fusefat" ? ["-o", "rw+", device, folder] : [device, folder]);
-    }
-
-    /// <summary>Unmounts it as a player ejects a stick: what was written is on the image once this answers.</summary>
-    public void Pull()
-    {
-        FileSystems.Run("umount", folder);
-
-        // The file system's own process writes what it still holds as it ends, which may be after the unmount.
-        for (var waited = 0; IsOpen(device!) && waited < 200; waited++)
-            Thread.Sleep(50);
-        FileSystems.Run("losetup", "--detach", device!);
-        device = null;
-    }
-
-    public void Dispose()
-    {
-        if (device is not null)
-            Pull();
-        File.Delete(image);
-    }
-
-    /// <summary>Whether a process has the device open.</summary>
-    private static bool IsOpen(string device) => Directory.EnumerateDirectories("/proc").Any(process =>
-    {
-        try
-        {
-            return Directory.EnumerateFileSystemEntries(Path.Combine(process, "fd"))
-                .Any(file => new FileInfo(file).LinkTarget == device);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    });
-
-    private static string Output(string command, params string[] arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output.Trim();
+        if (!OperatingSystem.IsLinux())
+            Skip = "Linux's numbers, which other systems do not share.";
     }
 }

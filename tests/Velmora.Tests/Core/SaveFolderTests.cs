@@ -56,7 +56,7 @@ public sealed class SaveFolderTests : IDisposable
     [InlineData("exFAT")]
     public void ASaveFolderOnAUsbStickIsWrittenIntoAndReadAgainOnceTheStickIsPluggedInAnew(string kind)
     {
-        using var stick = FileSystems.UsbStick(kind, SaveFolder);
+        using var stick = UsbStick.Make(kind, SaveFolder);
         var players = Path.Combine(SaveFolder, "writing my notes.tmp");
         File.WriteAllText(players, "mine");
         Save(1);
@@ -115,6 +115,30 @@ public sealed class SaveFolderTests : IDisposable
     [OrdinaryUserFact]
     public void ASaveThatLeadsIntoAFolderThatMayNotBeEnteredIsPassedOverNamedOnceAndKept() =>
         PassesOver("a link into a folder that may not be entered");
+
+    /// <summary>
+    /// In a saves folder that two users share, a save of the other's that this one may not delete is passed over and
+    /// kept, and named once in the log, as no error; his own saves make room in its place.
+    /// </summary>
+    [OrdinaryUserFact]
+    public void AnotherUsersSaveThatMayNotBeDeletedIsPassedOverNamedOnceAndKept()
+    {
+        Save(1);
+        var others = GameManager.GetSavePathes()![0];
+        FileSystems.GiveToNobody(world.DataFolder);
+        FileSystems.Run("chown", "0:0", SaveFolder, others);
+        FileSystems.Run("chmod", "1777", SaveFolder);
+
+        using (new AsNobody())
+        {
+            for (var level = 2; level <= 7; level++)
+                Save(level);
+            Assert.Equal([7, 6, 5, 1, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        }
+
+        Assert.Single(world.Messages, message => message.Contains($"{others} may not be deleted"));
+        Assert.Empty(world.TakeErrors());
+    }
 
     /// <summary>The entry is the newest by its name, so that it comes first wherever it is sorted.</summary>
     private void PassesOver(string kind)

@@ -73,17 +73,21 @@ public sealed class SaveNameTests : IDisposable
             written.Select(File.ReadAllBytes).Select(bytes => $"{bytes[0]} {bytes[1]}").Order());
     }
 
+    /// <summary>
+    /// The saves newer than the one loaded hold progress that the player has not got back, so the rotation spares them
+    /// with it, and the folder holds one save more; the saves of this run's own make room.
+    /// </summary>
     [Fact]
-    public void TheRotationSparesTheSaveThatWasLoadedThoughItIsTheOldest()
+    public void TheRotationSparesTheSaveThatWasLoadedAndThoseNewerThanIt()
     {
         for (var level = 1; level <= 4; level++)
             Save(level);
 
         Assert.True(GameManager.ReadSave(3));
-        Save(5);
-        Save(6);
+        for (var level = 5; level <= 8; level++)
+            Save(level);
 
-        Assert.Equal([6, 5, 4, 1, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        Assert.Equal([8, 4, 3, 2, 1, null], Enumerable.Range(0, 6).Select(LevelOfSave));
     }
 
     private static int? LevelOfSave(int index) => GameManager.ReadSave(index) ? PlayerManager.Level : null;

@@ -192,6 +192,48 @@ public sealed class SaveFailureTests : FlowTest
         Assert.Equal(GameManager.Instance.maxSaveCount - 1, Saves.Length);
     }
 
+    /// <summary>
+    /// The saves newer than the one loaded, one damaged and two that this user may not read, hold progress that the
+    /// player has not got back, perhaps only for now, as on a stick that failed: the rotation never takes them, and the
+    /// folder holds one save more.
+    /// </summary>
+    [OrdinaryUserFact]
+    public void NoSaveNewerThanTheOneLoadedIsRotatedAway()
+    {
+        foreach (var coins in new[] { 1100, 1200, 1300, 1400 })
+        {
+            PlayerManager.Goldcoin = coins;
+            game.Wait(2);
+            Assert.True(GameManager.WriteSave());
+        }
+        FileSystems.GiveToNobody(game.DataFolder);
+        var (loaded, unreadable, damaged) = (Saves.Order().First(), Saves.Order().Skip(1).Take(2).ToArray(), Saves.Order().Last());
+        Array.ForEach(unreadable, FileSystems.KeepFromOthers);
+        var time = File.GetLastWriteTimeUtc(damaged);
+        File.WriteAllBytes(damaged, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(damaged, time);
+        var kept = new[] { loaded, damaged }.Concat(unreadable).ToDictionary(path => path, File.ReadAllBytes);
+
+        using (new AsNobody())
+        {
+            Assert.Throws<LoggedError>(() => game.Restart());
+            for (var asked = 0; asked < 3; asked++)
+            {
+                Assert.StartsWith("存档加载失败,是否读取更早的存档", Asked);
+                AnswerWithErrors(true);
+            }
+            Assert.Equal("x1100", TownPanel.goldenCoinNum.Text);
+            for (var save = 0; save < GameManager.Instance.maxSaveCount; save++)
+            {
+                game.Wait(2);
+                Assert.True(GameManager.WriteSave());
+            }
+        }
+
+        Assert.All(kept, save => Assert.Equal(save.Value, File.ReadAllBytes(save.Key)));
+        Assert.Equal(GameManager.Instance.maxSaveCount, Saves.Length);
+    }
+
     private void Quit()
     {
         game.Tap(TownPanel.settingButton!);

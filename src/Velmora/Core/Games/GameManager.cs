@@ -23,6 +23,15 @@ public sealed class GameManager : Manager<GameManager>
     /// <summary>The save that this run read, which the rotation spares.</summary>
     private string? loadedSave;
 
+    /// <summary>
+    /// The names of the saves that the rotation spares besides: those newer than the one read, and those that could not
+    /// be read. They hold progress that the player has not got back, perhaps only for now, as on a stick that failed.
+    /// </summary>
+    private readonly HashSet<string> spared = [];
+
+    /// <summary>The names of the saves that failed to load in this run.</summary>
+    private readonly HashSet<string> unread = [];
+
     /// <summary>The saves named in the log as passed over, each once.</summary>
     private readonly HashSet<string> passedOver = [];
 
@@ -165,14 +174,27 @@ public sealed class GameManager : Manager<GameManager>
         var loaded = false;
         Log.Guard(() =>
         {
-            if (Instance.ListSaves().ElementAtOrDefault(index) is not { } path)
+            var saves = Instance.ListSaves();
+            if (saves.ElementAtOrDefault(index) is not { } path)
                 return;
-            var file = IOTools.ReadBinaryFile(path, relative: false) ?? throw new InvalidDataException($"{path} is gone.");
-            if (file is [])
-                throw new InvalidDataException($"{path} is empty.");
-            PlayerManager.Instance.ReadFromObject(Unpack<SaveMemo>(file));
+            try
+            {
+                var file = IOTools.ReadBinaryFile(path, relative: false) ?? throw new InvalidDataException($"{path} is gone.");
+                if (file is [])
+                    throw new InvalidDataException($"{path} is empty.");
+                PlayerManager.Instance.ReadFromObject(Unpack<SaveMemo>(file));
+            }
+            catch
+            {
+                Instance.unread.Add(Path.GetFileName(path));
+                Instance.spared.Add(Path.GetFileName(path));
+                throw;
+            }
             loaded = ProfileChosen = true;
             Instance.loadedSave = path;
+            Instance.spared.Clear();
+            Instance.spared.UnionWith(Instance.unread);
+            Instance.spared.UnionWith(saves.Take(index).Select(save => Path.GetFileName(save)));
         });
         return loaded;
     }
@@ -285,17 +307,30 @@ public sealed class GameManager : Manager<GameManager>
     }
 
     /// <summary>
-    /// Keeps the number of saves, and never at the cost of the save that this run read or wrote, nor of one that cannot
-    /// be read, which may still be the player's.
+    /// Keeps the number of saves, and never at the cost of the save that this run read or wrote, of one newer than the
+    /// one read, nor of one that cannot be read or may not be deleted, which may still be the player's or another
+    /// user's. Where none can go, the folder holds one save more.
     /// </summary>
     private void RemoveOldest(string written)
     {
         var saves = ListSaves();
         if (saves.Length < maxSaveCount)
             return;
-        var oldest = Array.FindLast(saves, path => !IsSame(path, written) && !IsSame(path, loadedSave) && IOTools.CanRead(path));
-        if (oldest is not null)
-            IOTools.DeleteFile(oldest);
+        foreach (var oldest in saves.Reverse())
+        {
+            if (IsSame(oldest, written) || IsSame(oldest, loadedSave) || spared.Contains(Path.GetFileName(oldest)) || !IOTools.CanRead(oldest))
+                continue;
+            try
+            {
+                IOTools.DeleteFile(oldest);
+                return;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // Another user's save, in a folder that two share.
+                PassOver(oldest, "may not be deleted");
+            }
+        }
     }
 
     private static bool IsSame(string path, string? other) =>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Microsoft.Win32.SafeHandles;
 
@@ -93,7 +94,9 @@ public sealed class DataFolderLock : IDisposable
     /// holds it. Where the system cannot lead there through the open folder, the path is the usual one, once it is seen
     /// to lead to the folder that is held.
     /// </summary>
-    /// <exception cref="IOException">The held folder was deleted, or is no longer at its path and cannot be reached.</exception>
+    /// <exception cref="IOException">
+    /// The held folder was deleted, is no longer at its path and cannot be reached, or its disk cannot be reached.
+    /// </exception>
     public string Reach(string relative)
     {
         var name = relative.Replace('\\', '/').Trim('/');
@@ -102,13 +105,20 @@ public sealed class DataFolderLock : IDisposable
         if (within is null)
             return Path.GetFullPath(Path.Combine(Folder, name));
         var rest = name[within.Relative.Length..].TrimStart('/');
-        if (within.Reached != within.Path)
+        if (!OperatingSystem.IsWindows())
         {
-            // Some file systems, such as those of USB sticks, tell of a deleted folder only that its files are in the way.
-            if (UnixFiles.IsDeleted(within.Handle) is true)
-                throw new IOException($"{within.Path} was deleted while this copy of the game held it.", FileFaults.GoneNumber);
-            return rest == "" ? within.Reached : $"{within.Reached}/{rest}";
+            // Some file systems, such as those of USB sticks, tell of a deleted folder only that its files are in the way,
+            // and of one whose disk was pulled out only that it is in the way of a folder made in its place.
+            switch (UnixFiles.StatusOf(within.Handle, out var error))
+            {
+                case FolderStatus.Deleted:
+                    throw new IOException($"{within.Path} was deleted while this copy of the game held it.", FileFaults.GoneNumber);
+                case FolderStatus.Unreachable:
+                    throw new IOException($"{within.Path} cannot be reached: {Marshal.GetPInvokeErrorMessage(error)}", error);
+            }
         }
+        if (within.Reached != within.Path)
+            return rest == "" ? within.Reached : $"{within.Reached}/{rest}";
         if (within.Identity is { } identity && UnixFiles.IdentityOf(within.Path) != identity)
             throw new IOException($"{within.Path} is no longer the folder that this copy of the game holds.", FileFaults.GoneNumber);
         return Path.GetFullPath(Path.Combine(within.Path, rest));
@@ -139,9 +149,11 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes up, in place of each held folder that was deleted, the folder that stands at its path again, as one that
-    /// the player put back from a copy: locked as at the start, and refused as there. A folder that was only moved stays
-    /// held where it went, and one in whose place nothing stands stays gone, so that a save into it fails.
+    /// Takes up, in place of each held folder that was deleted or whose disk cannot be reached, the folder that stands at
+    /// its path again: one that the player put back from a copy, or the same folder on a USB stick plugged in anew.
+    /// It is locked as at the start, and refused as there. A folder that was only moved stays held where it went, and
+    /// one in whose place nothing stands stays lost, so that a save into it fails. So does one at the top of a disk of
+    /// its own, such as a stick's, where only the empty folder that the stick was mounted on stands.
     /// </summary>
     /// <returns>The folders taken up, by the paths through which they are reached.</returns>
     /// <exception cref="FolderHeldException">Another copy of the game holds a folder that stands in place of a held one.</exception>
@@ -152,8 +164,9 @@ public sealed class DataFolderLock : IDisposable
         // Windows deletes no folder in which a file is held open.
         if (OperatingSystem.IsWindows())
             return [];
-        var deleted = held.Where(folder => !folder.Shares && UnixFiles.IsDeleted(folder.Handle) is true).ToArray();
-        if (deleted is [])
+        var lost = held.Where(folder => !folder.Shares && UnixFiles.StatusOf(folder.Handle, out _) is FolderStatus.Deleted or FolderStatus.Unreachable)
+            .ToArray();
+        if (lost is [])
             return [];
         var takenUp = new List<string>();
         var renewed = new HashSet<string>();
@@ -162,21 +175,35 @@ public sealed class DataFolderLock : IDisposable
         for (var i = 0; i < held.Count; i++)
         {
             var gone = held[i];
-            if (!Array.Exists(deleted, folder => folder == gone || (folder.Identity is not null && folder.Identity == gone.Identity)))
+            if (!Array.Exists(lost, folder => folder == gone || (folder.Identity is not null && folder.Identity == gone.Identity)))
                 continue;
-            var at = gone.Relative == ""
-                ? Folder
-                : $"{Reach(Path.GetDirectoryName(gone.Relative)!)}/{Path.GetFileName(gone.Relative)}";
-            // Within a folder that was put back, and is held now, a missing one is made as at the start.
-            if (renewed.Contains(Path.GetDirectoryName(gone.Relative) ?? "") && !Directory.Exists(at))
-                Directory.CreateDirectory(at);
-            var (locked, refusal) = Lock(gone.Relative, at, mustWrite: gone.Relative != "");
+            Held? locked;
+            Refusal? refusal;
+            try
+            {
+                var at = gone.Relative == ""
+                    ? Folder
+                    : $"{Reach(Path.GetDirectoryName(gone.Relative)!)}/{Path.GetFileName(gone.Relative)}";
+                // Within a folder that was put back, and is held now, a missing one is made as at the start.
+                if (renewed.Contains(Path.GetDirectoryName(gone.Relative) ?? "") && !Directory.Exists(at))
+                    Directory.CreateDirectory(at);
+                (locked, refusal) = Lock(gone.Relative, at, mustWrite: gone.Relative != "");
+            }
+            catch (IOException error) when (FileFaults.IsDiskGone(error.HResult))
+            {
+                // Its disk, or that of a folder above it, is still out; what is written there fails as it reaches it.
+                continue;
+            }
+            if (refusal is null && locked is not null && gone.TopOfDisk && !locked.TopOfDisk)
+            {
+                Log.Message($"{gone.Path} is still not back: what stands there is on the disk of the folder above it.");
+                (locked, refusal) = (Release(locked), null);
+            }
             if (refusal is not null)
             {
-                if (locked is { Shares: false })
-                    locked.Handle.Dispose();
+                Release(locked);
                 throw refusal.HeldElsewhere
-                    ? new FolderHeldException($"{gone.Path} stands again where the deleted one was, and another copy of the game holds it.")
+                    ? new FolderHeldException($"{gone.Path} stands again where the one held was, and another copy of the game holds it.")
                     : refusal.Error!;
             }
             if (locked is null)
@@ -185,11 +212,14 @@ public sealed class DataFolderLock : IDisposable
             KnowPaths();
             renewed.Add(gone.Relative);
             if (!locked.Shares)
+            {
                 takenUp.Add(locked.Reached);
+                TakenUp?.Invoke(locked.Relative, locked.Reached);
+            }
         }
 
-        // A folder in whose place nothing stands may still be reached through a deleted one's handle.
-        foreach (var folder in deleted)
+        // A folder in whose place nothing stands may still be reached through a lost one's handle.
+        foreach (var folder in lost.Where(folder => !held.Contains(folder)))
         {
             if (held.Exists(other => other.Reached == folder.Reached))
                 retired.Add(folder.Handle);
@@ -197,6 +227,20 @@ public sealed class DataFolderLock : IDisposable
                 folder.Handle.Dispose();
         }
         return takenUp;
+    }
+
+    /// <summary>
+    /// Told of each folder that <see cref="TakeUpPutBack"/> takes up, by where it lies in the data folder, such as
+    /// "game/saves" or "" for the data folder itself, and by the path through which it is reached now.
+    /// </summary>
+    public event Action<string, string>? TakenUp;
+
+    /// <summary>Lets go of a folder that was locked but is not to be held.</summary>
+    private static Held? Release(Held? locked)
+    {
+        if (locked is { Shares: false })
+            locked.Handle.Dispose();
+        return null;
     }
 
     /// <summary>False when the claim has failed, and says why.</summary>
@@ -257,7 +301,8 @@ public sealed class DataFolderLock : IDisposable
                 opened.Dispose();
                 return (null, new Refusal(false, FileFault.NoLocks, new IOException($"{shown}: {error.Message}", error.HResult)));
             }
-            locked = new Held(relative, shown, ReachedThrough(opened, identity) ?? shown, opened, identity, Shares: false);
+            var topOfDisk = UnixFiles.IsTopOfDisk(path) is true;
+            locked = new Held(relative, shown, ReachedThrough(opened, identity) ?? shown, opened, identity, Shares: false, topOfDisk);
         }
         if (mustWrite && UnixFiles.RefusalOf(locked.Handle, shown) is { } refusal)
             return (locked, new Refusal(false, FileFaults.Of(refusal), refusal));
@@ -272,7 +317,7 @@ public sealed class DataFolderLock : IDisposable
         {
             // Reading is enough to hold it, and is allowed where writing is not.
             var handle = File.OpenHandle(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            held.Add(new Held(relative, shown, shown, handle, null, Shares: false));
+            held.Add(new Held(relative, shown, shown, handle, null, Shares: false, TopOfDisk: false));
             return true;
         }
         catch (IOException error) when (error.HResult == SharingViolation)
@@ -310,7 +355,9 @@ public sealed class DataFolderLock : IDisposable
     /// <param name="Path">Where it was when it was locked.</param>
     /// <param name="Reached">Where this copy reaches it.</param>
     /// <param name="Shares">Whether <paramref name="Handle"/> is another held folder's, which a link leads back to.</param>
-    private sealed record Held(string Relative, string Path, string Reached, SafeFileHandle Handle, (ulong, ulong)? Identity, bool Shares);
+    /// <param name="TopOfDisk">Whether it is the top of a disk of its own, as a USB stick is where it is mounted.</param>
+    private sealed record Held(
+        string Relative, string Path, string Reached, SafeFileHandle Handle, (ulong, ulong)? Identity, bool Shares, bool TopOfDisk);
 
     /// <summary>Why a folder cannot be held: another copy holds it, or the system's error says.</summary>
     private sealed record Refusal(bool HeldElsewhere, FileFault Fault, Exception? Error);

@@ -38,6 +38,7 @@ public static class FileFaults
     // The system's error numbers, the same on Linux and macOS but two.
     private const int NotPermitted = 1, Denied = 13, AlreadyThere = 17, NotAFolder = 20, NoSpace = 28, ReadOnlyDisk = 30;
     private const int InputOutput = 5, NoSuchAddress = 6, NoSuchDevice = 19;
+    private static readonly int Stale = OperatingSystem.IsMacOS() ? 70 : 116;
     private static readonly int LinkLoop = OperatingSystem.IsMacOS() ? 62 : 40;
     private static readonly int NoQuota = OperatingSystem.IsMacOS() ? 69 : 122;
     private static readonly int NotConnected = OperatingSystem.IsMacOS() ? 57 : 107;
@@ -47,6 +48,14 @@ public static class FileFaults
     // Windows' error numbers, in the low half of the result.
     private const int WindowsWriteProtected = 19, WindowsHandleDiskFull = 39, WindowsFileThere = 80, WindowsDiskFull = 112;
     private const int WindowsAlreadyThere = 183, WindowsNotAFolder = 267;
+
+    /// <summary>
+    /// Whether the system's error number <paramref name="number"/> says that the disk cannot be reached, as when a USB
+    /// stick was pulled out or a share dropped: its driver is gone (a FUSE mount answers so), the device is, or it
+    /// fails to read or write. Never so on Windows.
+    /// </summary>
+    public static bool IsDiskGone(int number) =>
+        !OperatingSystem.IsWindows() && (number is InputOutput or NoSuchAddress or NoSuchDevice || number == NotConnected || number == Stale);
 
     /// <summary>What kind of refusal <paramref name="error"/> is; <see cref="FileFault.Other"/> for one of no known kind.</summary>
     public static FileFault Of(Exception error)
@@ -74,8 +83,7 @@ public static class FileFaults
                 FileFault.InTheWay,
             (false, _) when number == LinkLoop => FileFault.InTheWay,
             (false, _) when NotSupported.Contains(number) => FileFault.NotSupported,
-            (false, InputOutput or NoSuchAddress or NoSuchDevice) => FileFault.Unavailable,
-            (false, _) when number == NotConnected => FileFault.Unavailable,
+            (false, _) when IsDiskGone(number) => FileFault.Unavailable,
             (false, _) when number == NameTooLong => FileFault.TooLong,
             _ => FileFault.Other,
         };

@@ -88,8 +88,8 @@ public static class IOTools
         : Path.GetFullPath($"{Device.Current.DataFolder}/{name}");
 
     /// <summary>
-    /// Takes up the folders that the player has put back in place of held ones that were deleted, as the program's lock
-    /// does at the start, and deletes what unfinished writes left in them.
+    /// Takes up the folders that stand again in place of held ones that were deleted or whose disk was pulled out, as the
+    /// program's lock does at the start, and deletes what unfinished writes left in them.
     /// </summary>
     /// <exception cref="IOException">Such a folder cannot be taken up, as <see cref="DataFolderLock.TakeUpPutBack"/> tells.</exception>
     /// <exception cref="UnauthorizedAccessException">This user may not list or write it.</exception>
@@ -97,7 +97,7 @@ public static class IOTools
     {
         foreach (var folder in Device.Current.Claim?.TakeUpPutBack() ?? [])
         {
-            Log.Message($"Takes up {folder}, which stands where a folder of the game's was deleted.");
+            Log.Message($"Takes up {folder}, which stands again where a folder that the game held was deleted or could not be reached.");
             DeleteUnfinished(folder);
         }
     }
@@ -131,6 +131,26 @@ public static class IOTools
                 throw new InvalidDataException($"{path} is too large to be one of this game's files.");
         }
         return bytes[..length];
+    }
+
+    /// <summary>
+    /// Opens a regular file to write at its end, never waiting for a reader as a pipe in its place would make it, and
+    /// on Unix never through a link. Null when there is no such file.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened, or is no regular file.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not write it.</exception>
+    public static SafeFileHandle? OpenToAppend(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+            return UnixFiles.OpenToAppend(path);
+        try
+        {
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

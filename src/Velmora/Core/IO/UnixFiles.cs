@@ -22,11 +22,13 @@ internal static partial class UnixFiles
     private static readonly int NoTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
     private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
     private static readonly int WouldWait = OperatingSystem.IsMacOS() ? 35 : 11;
+    private const int WriteOnly = 1;
+    private static readonly int Appending = OperatingSystem.IsMacOS() ? 0x8 : 0x400;
+    private static readonly int NotThroughALink = OperatingSystem.IsMacOS() ? 0x100 : 0x20000;
     private static readonly int MustBeFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
     private const int NoSuchFile = 2;
     private const int Interrupted = 4;
     private const int NotAFolder = 20;
-    private static readonly int Stale = OperatingSystem.IsMacOS() ? 70 : 116;
 
     // access()'s questions, alike on Linux and macOS.
     private const int MayRead = 4, MayWrite = 2, MayEnter = 1;
@@ -54,6 +56,27 @@ internal static partial class UnixFiles
             return new SafeFileHandle(descriptor, ownsHandle: true);
         var error = Marshal.GetLastPInvokeError();
         return error is NoSuchFile or NotAFolder ? null : throw Failure(error, path);
+    }
+
+    /// <summary>
+    /// Opens a regular file to write at its end, without waiting and never through a link: a pipe that nobody reads, or
+    /// a link, is refused at once. Null when there is no such file.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened, or is no regular file.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not write it.</exception>
+    public static SafeFileHandle? OpenToAppend(string path)
+    {
+        var descriptor = Open(path, WriteOnly | Appending | NotWaiting | NoTerminal | CloseOnExec | NotThroughALink);
+        if (descriptor < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            return error is NoSuchFile ? null : throw Failure(error, path);
+        }
+        var file = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (IsRegular(file) is not false)
+            return file;
+        file.Dispose();
+        throw new IOException($"{path} is not a regular file.");
     }
 
     /// <summary>Opens a folder itself, to hold a lock however its files come and go. Null when there is none.</summary>
@@ -171,15 +194,15 @@ internal static partial class UnixFiles
         }
     }
 
-    /// <summary>
-    /// Whether an open folder has been deleted, though the handle still leads to it. Null when the system cannot tell.
-    /// </summary>
-    public static unsafe bool? IsDeleted(SafeFileHandle folder)
+    /// <summary>What has become of an open folder, which the handle still leads to.</summary>
+    /// <param name="error">Where it cannot be reached, the system's error number that says why.</param>
+    public static unsafe FolderStatus StatusOf(SafeFileHandle folder, out int error)
     {
         var record = stackalloc byte[StatxLength];
         var bytes = new Span<byte>(record, StatxLength);
         bytes.Clear();
         int result, links;
+        error = 0;
         try
         {
             if (OperatingSystem.IsMacOS())
@@ -195,14 +218,24 @@ internal static partial class UnixFiles
         }
         catch (EntryPointNotFoundException)
         {
-            return null;
+            return FolderStatus.Unknown;
         }
+        if (result == 0)
+            return links == 0 ? FolderStatus.Deleted : FolderStatus.There;
 
-        // A file system that asks a server may no longer find it at all.
-        if (result != 0)
-            return Marshal.GetLastPInvokeError() is var error && (error == NoSuchFile || error == Stale) ? true : null;
-        return links == 0;
+        // The disk of a stick that was pulled out, or of a share that dropped, answers for nothing that was open on it.
+        error = Marshal.GetLastPInvokeError();
+        return error == NoSuchFile ? FolderStatus.Deleted
+            : FileFaults.IsDiskGone(error) ? FolderStatus.Unreachable
+            : FolderStatus.Unknown;
     }
+
+    /// <summary>
+    /// Whether the folder at a path is the top of a disk of its own, such as that of a USB stick where it is mounted,
+    /// rather than a folder on the disk of the one above it. Null where the system cannot tell.
+    /// </summary>
+    public static bool? IsTopOfDisk(string path) =>
+        (IdentityOf(path), IdentityOf($"{path.TrimEnd('/')}/..")) is ({ } folder, { } above) ? folder.Disk != above.Disk : null;
 
     private static bool IsRegular(int mode) => (mode & FileTypeMask) == RegularFile;
 

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+
+namespace Velmora.Testing;
+
+/// <summary>
+/// A USB stick of the kind named, "FAT32" or "exFAT": an image on a loop device, mounted through FUSE, as the kernel may
+/// have no module for it. Neither keeps a second name for a file, nor renames without replacing. It can be ejected and
+/// plugged in again, or pulled out while it is in use, which ends its driver. Making one takes an administrator.
+/// </summary>
+public sealed class UsbStick : IDisposable
+{
+    private readonly string image;
+    private readonly string driver;
+    private string? device;
+
+    private UsbStick(string folder, string image, string driver) => (Folder, this.image, this.driver) = (folder, image, driver);
+
+    /// <summary>Where it is mounted.</summary>
+    public string Folder { get; }
+
+    /// <summary>Why no USB stick can be made here; null where one can.</summary>
+    public static string? Unavailable =>
+        !OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess ? "Only an administrator on Linux can mount file systems."
+        : new[] { "mkfs.vfat", "mkfs.exfat", "fusefat", "mount.exfat-fuse", "losetup" }.FirstOrDefault(tool => !OnPath(tool)) is { } tool
+            ? $"{tool} is not installed: on Debian, apt-get install dosfstools exfatprogs fusefat exfat-fuse."
+        : !File.Exists("/dev/fuse") ? "There is no /dev/fuse, through which such sticks are mounted." : null;
+
+    /// <summary>A new, empty stick, plugged in at <paramref name="folder"/>.</summary>
+    public static UsbStick Make(string kind, string folder)
+    {
+        var (make, driver) = kind == "FAT32" ? (["mkfs.vfat", "-F", "32"], "fusefat") : (new[] { "mkfs.exfat" }, "mount.exfat-fuse");
+        var image = $"{folder.TrimEnd('/')}.img";
+        Directory.CreateDirectory(Path.GetDirectoryName(image)!);
+        Run("truncate", "-s", "64M", image);
+        Run(make[0], [.. make[1..], image]);
+        var stick = new UsbStick(folder, image, driver);
+        stick.Plug();
+        return stick;
+    }
+
+    public void Plug()
+    {
+        Directory.CreateDirectory(Folder);
+        device = Output("losetup", "--find", "--show", image);
+        Run(driver, driver == "fusefat" ? ["-o", "rw+", device, Folder] : [device, Folder]);
+    }
+
+    /// <summary>Unmounts it as a player ejects a stick: what was written is on the image once this answers.</summary>
+    public void Pull()
+    {
+        Run("umount", Folder);
+
+        // The file system's own process writes what it still holds as it ends, which may be after the unmount.
+        for (var waited = 0; IsOpen(device!) && waited < 200; waited++)
+            Thread.Sleep(50);
+        Run("losetup", "--detach", device!);
+        device = null;
+    }
+
+    /// <summary>
+    /// Takes it away while it is in use, as when it slips out of its port: its driver ends at <paramref name="signal"/>,
+    /// sent to its process. At "TERM" the driver unmounts it as it ends, and leaves the empty folder that it was mounted
+    /// on; at "KILL" the mount stays, and everything on it answers that its driver is gone.
+    /// </summary>
+    public void PullOut(string signal)
+    {
+        var process = DriverProcess();
+        Run("kill", $"-{signal}", $"{process}");
+        for (var waited = 0; Directory.Exists($"/proc/{process}") && waited < 200; waited++)
+            Thread.Sleep(50);
+        Run("losetup", "--detach", device!);
+        device = null;
+    }
+
+    /// <summary>Plugs it in again where it was, once it has been pulled out: what the driver left mounted goes first.</summary>
+    public void PlugBackIn()
+    {
+        if (IsMounted())
+            Run("umount", "--lazy", Folder);
+        Plug();
+    }
+
+    public void Dispose()
+    {
+        if (device is not null)
+            Pull();
+        else if (IsMounted())
+            Run("umount", "--lazy", Folder);
+        File.Delete(image);
+    }
+
+    private bool IsMounted() => File.ReadLines("/proc/self/mounts")
+        .Select(line => line.Split(' ')).Any(fields => fields.Length > 1 && fields[1] == Folder.TrimEnd('/'));
+
+    /// <summary>The process of the driver that serves this stick, found by its device and folder among its arguments.</summary>
+    private int DriverProcess()
+    {
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(folder), out var process))
+                continue;
+            try
+            {
+                var arguments = File.ReadAllText(Path.Combine(folder, "cmdline")).Split('\0');
+                if (Path.GetFileName(arguments[0]) == driver && arguments.Contains(device) && arguments.Contains(Folder))
+                    return process;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // A process that has ended meanwhile.
+            }
+        }
+        throw new InvalidOperationException($"No {driver} serves {device} at {Folder}.");
+    }
+
+    /// <summary>Whether a process has the device open.</summary>
+    private static bool IsOpen(string device) => Directory.EnumerateDirectories("/proc").Any(process =>
+    {
+        try
+        {
+            return Directory.EnumerateFileSystemEntries(Path.Combine(process, "fd"))
+                .Any(file => new FileInfo(file).LinkTarget == device);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    });
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Append("/usr/sbin").Append("/sbin")
+            .Any(folder => File.Exists(Path.Combine(folder, tool)));
+
+    private static void Run(string command, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(command, arguments) { RedirectStandardError = true })!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{command} {string.Join(' ', arguments)}: {errors}");
+    }
+
+    private static string Output(string command, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+}
+
+/// <summary>A test on USB sticks' file systems, which needs an administrator, FUSE, and the tools to make them.</summary>
+public sealed class UsbStickTheoryAttribute : TheoryAttribute
+{
+    public UsbStickTheoryAttribute() => Skip = UsbStick.Unavailable;
+}
+
+/// <inheritdoc cref="UsbStickTheoryAttribute"/>
+public sealed class UsbStickFactAttribute : FactAttribute
+{
+    public UsbStickFactAttribute() => Skip = UsbStick.Unavailable;
+}
