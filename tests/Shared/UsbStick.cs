@@ -12,6 +12,7 @@ public sealed class UsbStick : IDisposable
     private readonly string image;
     private readonly string driver;
     private string? device;
+    private Process? process;
 
     private UsbStick(string folder, string image, string driver) => (Folder, this.image, this.driver) = (folder, image, driver);
 
@@ -38,11 +39,26 @@ public sealed class UsbStick : IDisposable
         return stick;
     }
 
+    /// <summary>Plugs it in: its driver runs in the foreground, as a process of the test's own, until it is pulled.</summary>
     public void Plug()
     {
         Directory.CreateDirectory(Folder);
         device = Output("losetup", "--find", "--show", image);
-        Run(driver, driver == "fusefat" ? ["-o", "rw+", device, Folder] : [device, Folder]);
+
+        // exFAT's driver stays in the foreground only while it tells all that it does.
+        string[] arguments = driver == "fusefat" ? ["-f", "-o", "rw+", device, Folder] : ["-d", device, Folder];
+        var start = new ProcessStartInfo(driver, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        for (var waited = 0; !IsMounted(); waited++)
+        {
+            Assert.False(process.HasExited, $"{driver} ended with {(process.HasExited ? process.ExitCode : 0)} before it mounted {device}.");
+            Assert.True(waited < 200, $"{driver} did not mount {device} at {Folder}.");
+            Thread.Sleep(50);
+        }
     }
 
     /// <summary>Unmounts it as a player ejects a stick: what was written is on the image once this answers.</summary>
@@ -50,26 +66,21 @@ public sealed class UsbStick : IDisposable
     {
         Run("umount", Folder);
 
-        // The file system's own process writes what it still holds as it ends, which may be after the unmount.
-        for (var waited = 0; IsOpen(device!) && waited < 200; waited++)
-            Thread.Sleep(50);
-        Run("losetup", "--detach", device!);
-        device = null;
+        // The driver writes what it still holds as it ends, which may be after the unmount.
+        Assert.True(process!.WaitForExit(TimeSpan.FromSeconds(10)), $"{driver} did not end once {Folder} was unmounted.");
+        Unplug();
     }
 
     /// <summary>
-    /// Takes it away while it is in use, as when it slips out of its port: its driver ends at <paramref name="signal"/>,
-    /// sent to its process. At "TERM" the driver unmounts it as it ends, and leaves the empty folder that it was mounted
-    /// on; at "KILL" the mount stays, and everything on it answers that its driver is gone.
+    /// Takes it away while it is in use, as when it slips out of its port: its driver is ended at <paramref name="signal"/>,
+    /// by its process's number. At "TERM" the driver unmounts it as it ends, and leaves the empty folder that it was
+    /// mounted on; at "KILL" the mount stays, and everything on it answers that its driver is gone.
     /// </summary>
     public void PullOut(string signal)
     {
-        var process = DriverProcess();
-        Run("kill", $"-{signal}", $"{process}");
-        for (var waited = 0; Directory.Exists($"/proc/{process}") && waited < 200; waited++)
-            Thread.Sleep(50);
-        Run("losetup", "--detach", device!);
-        device = null;
+        Run("kill", $"-{signal}", $"{process!.Id}");
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"{driver} did not end at {signal}.");
+        Unplug();
     }
 
     /// <summary>Plugs it in again where it was, once it has been pulled out: what the driver left mounted goes first.</summary>
@@ -82,50 +93,25 @@ public sealed class UsbStick : IDisposable
 
     public void Dispose()
     {
-        if (device is not null)
+        if (process is { HasExited: false })
             Pull();
         else if (IsMounted())
             Run("umount", "--lazy", Folder);
+        if (device is not null)
+            Unplug();
         File.Delete(image);
+    }
+
+    private void Unplug()
+    {
+        process?.Dispose();
+        process = null;
+        Run("losetup", "--detach", device!);
+        device = null;
     }
 
     private bool IsMounted() => File.ReadLines("/proc/self/mounts")
         .Select(line => line.Split(' ')).Any(fields => fields.Length > 1 && fields[1] == Folder.TrimEnd('/'));
-
-    /// <summary>The process of the driver that serves this stick, found by its device and folder among its arguments.</summary>
-    private int DriverProcess()
-    {
-        foreach (var folder in Directory.EnumerateDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(folder), out var process))
-                continue;
-            try
-            {
-                var arguments = File.ReadAllText(Path.Combine(folder, "cmdline")).Split('\0');
-                if (Path.GetFileName(arguments[0]) == driver && arguments.Contains(device) && arguments.Contains(Folder))
-                    return process;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // A process that has ended meanwhile.
-            }
-        }
-        throw new InvalidOperationException($"No {driver} serves {device} at {Folder}.");
-    }
-
-    /// <summary>Whether a process has the device open.</summary>
-    private static bool IsOpen(string device) => Directory.EnumerateDirectories("/proc").Any(process =>
-    {
-        try
-        {
-            return Directory.EnumerateFileSystemEntries(Path.Combine(process, "fd"))
-                .Any(file => new FileInfo(file).LinkTarget == device);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    });
 
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Append("/usr/sbin").Append("/sbin")

@@ -35,7 +35,7 @@ internal static partial class UnixFiles
 
     // Linux: statx, whose record is laid out alike on every processor.
     private const int CurrentFolder = -100;
-    private const int EmptyPath = 0x1000;
+    private const int EmptyPath = 0x1000, AskingTheDisk = 0x2000;
     private const uint FileType = 0x1, LinkCount = 0x4, FileNumber = 0x100;
     private const int StatxLength = 256;
     private const int StatxLinks = 16, StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
@@ -212,7 +212,9 @@ internal static partial class UnixFiles
             }
             else
             {
-                result = StatxHandle(folder, "", EmptyPath, LinkCount, record);
+                // A file system that keeps what it was told for a while, as FUSE does, would tell of a folder whose
+                // driver is gone as it was.
+                result = StatxHandle(folder, "", EmptyPath | AskingTheDisk, LinkCount, record);
                 links = (int)BitConverter.ToUInt32(bytes[StatxLinks..]);
             }
         }
