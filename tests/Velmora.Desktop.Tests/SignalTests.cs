@@ -84,7 +84,7 @@ public sealed class SignalTests
         using var program = new RunningGame(display, NobodysSave);
         FailSaves(program);
         var saves = SavesIn(program.DataFolder);
-        var (closeButton, leaveButton) = FailedSaveQuestion();
+        var (closeButton, leaveButton, _) = FailedSaveQuestion();
 
         // The cover, which takes no clicks, has gone.
         using (var twin = new Twin(program))
@@ -224,8 +224,8 @@ public sealed class SignalTests
         Run("chmod", "555", Path.Combine(program.DataFolder, "game", "saves"));
     }
 
-    /// <summary>Where the question that a failed closing save asks has its close button and 不存档就退出.</summary>
-    private static (Vector2 Close, Vector2 Leave) FailedSaveQuestion()
+    /// <summary>Where the question that a failed closing save asks has its close button, 不存档就退出 and 重试.</summary>
+    internal static (Vector2 Close, Vector2 Leave, Vector2 Retry) FailedSaveQuestion()
     {
         using var game = new Game();
         new OrdinaryPlayer(game).StartNewGame();
@@ -239,7 +239,7 @@ public sealed class SignalTests
         Assert.Throws<LoggedError>(game.Step);
         var box = Panels.QuestionBox;
         Assert.Equal(CPGame.SaveFailed, box.titleText.Text);
-        return (game.PointOn(box.closeButton)!.Value, game.PointOn(box.cancelButton)!.Value);
+        return (game.PointOn(box.closeButton)!.Value, game.PointOn(box.cancelButton)!.Value, game.PointOn(box.confirmButton)!.Value);
     }
 
     /// <summary>Holds up each call of one kind by the program's first thread, for as long as the tracer runs.</summary>
