@@ -52,6 +52,26 @@ public sealed class LicenceTests : IDisposable
         Assert.Equal($"{Folder}/licences/libraries.txt: names the notice MIT.txt, which is not in {Folder}/licences.", errors.Trim());
     }
 
+    // A link that a zip or a copy to Windows breaks, or that leads out of the folder, even to the very file that the list
+    // gives: a notice, and a library.
+    [ScriptTheory]
+    [InlineData("licences/MIT.txt")]
+    [InlineData("libSDL3.so")]
+    public void The_check_fails_on_a_symbolic_link_in_the_folder_naming_it(string file)
+    {
+        Listed("velmora.dll", "libSDL3.so");
+        var path = Path.Combine(Folder, file);
+        var outside = Path.Combine(root, "outside-" + Path.GetFileName(file));
+        File.Move(path, outside);
+        File.CreateSymbolicLink(path, outside);
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{path}: is a symbolic link, to {outside}: a released folder holds files and folders, and no link.",
+            errors.Trim());
+    }
+
     [ScriptFact("jq")]
     public void A_publish_names_where_each_file_comes_from_and_copies_the_notices_of_its_packages()
     {
