@@ -206,25 +206,50 @@ public sealed class LicenceTests : IDisposable
 
     [ScriptTheory("jq")]
     [InlineData("\0Suballocations\0", "VulkanMemoryAllocator.txt")]
+    // D3D12 Memory Allocator writes much the same keys in UTF-16, and its own spelling of one.
+    [InlineData("UTF-16:Suballocations", "D3D12MemoryAllocator.txt D3D12MemoryAllocator-NOTICES.txt")]
+    [InlineData("UTF-16:UnusuedBytes", "D3D12MemoryAllocator.txt D3D12MemoryAllocator-NOTICES.txt")]
+    [InlineData("\0UnusuedBytes\0", null)]
+    [InlineData("xdg_user_dir_lookup_with_fallback", "SDL-xdg-user-dirs.txt")]
+    [InlineData("SPIRV_Cross_Input", "Apache-2.0.txt")]
     [InlineData("gameinput.dll", "SDL-GameInput.txt")]
     // The name of a hint is there whether or not the code that reaches GameInput is.
     [InlineData("\0SDL_WINDOWS_GAMEINPUT\0", null)]
+    // The taps of adler32_simd.c, as constants at a boundary of 16 bytes, one after the other or apart.
+    [InlineData("taps:32-17,16-1", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17,0,16-1", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17", null)]
+    // A table that counts down further holds them too, and is another's.
+    [InlineData("taps:48-1", null)]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
-        var library = $"HarfBuzz\0{held}\0";
+        // The library's name and a zero take 9 bytes, and 7 more take what it holds to a boundary of 16.
+        var library = "HarfBuzz\0" + held switch
+        {
+            ['U', 'T', 'F', '-', '1', '6', ':', .. var text] => $"\0{string.Concat(text.Select(letter => $"{letter}\0"))}\0\0",
+            ['t', 'a', 'p', 's', ':', .. var runs] => new string('\0', 7) + string.Concat(runs.Split(',').Select(run =>
+                run.Split('-') is [var from, var to]
+                    ? string.Concat(Enumerable.Range(0, int.Parse(from) - int.Parse(to) + 1).Select(n => (char)(int.Parse(from) - n)))
+                    : new string('\0', 16))),
+            _ => held,
+        } + "\0";
         Write("libHarfBuzzSharp.so", library);
         File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
 
         Assert.Equal((0, ""), CollectLicences());
         var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
-        var notices = "Notices: HarfBuzzSharp.NativeAssets.Linux-LICENSE.txt" + (notice is null ? "" : $", {notice}") + "\nFiles:\n"
+        string[] found = notice is null ? [] : notice.Split(' ');
+        var notices = "Notices: HarfBuzzSharp.NativeAssets.Linux-LICENSE.txt, HarfBuzz.txt, HarfBuzz-ms-use.txt"
+            + string.Concat(found.Select(name => $", {name}")) + "\nFiles:\n"
             + $"    libHarfBuzzSharp.so  SHA-256 {Sha256(library)}\n";
         Assert.Contains(notices, list);
-        var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName);
-        Assert.Equal(notice is null ? [] : [notice], carried.Where(name => name!.StartsWith("SDL-") || name.StartsWith("Vulkan")));
-        if (notice is not null)
-            Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", notice)), File.ReadAllBytes(Path.Combine(Folder, "licences", notice)));
+        // The general text of the licence goes with the font too.
+        var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
+            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium" }.Any(name!.StartsWith));
+        Assert.Equal(found.Where(name => name != "Apache-2.0.txt").Order(StringComparer.Ordinal), carried.Order(StringComparer.Ordinal));
+        foreach (var name in found)
+            Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
     }
 
     [ScriptFact("jq")]
