@@ -20,8 +20,8 @@ fi
 named=$(mktemp) present=$(mktemp) notices=$(mktemp) summed=$(mktemp) problems=$(mktemp)
 trap 'rm -f "$named" "$present" "$notices" "$summed" "$problems"' EXIT
 
-# A released folder holds no symbolic link: a zip or a copy to Windows breaks it, and it can lead out of the folder, to a
-# file that the list does not account for.
+# A released folder holds no symbolic link: a zip or a copy to Windows breaks it, and it can lead out of the folder, to
+# a file that the list does not account for.
 find "$folder/" -type l -printf '%p\t%l\n' | LC_ALL=C sort | while IFS=$'\t' read -r link target; do
   echo "$link: is a symbolic link, to $target: a released folder holds files and folders, and no link."
 done >>"$problems"

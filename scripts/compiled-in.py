@@ -31,9 +31,9 @@ def wide_string(text):
 
 
 def vectors(*vectors):
-    """A test of whether the data holds each of the vectors of 16 bytes, whose bytes count down, as a constant of its own,
-    where a compiler puts one: at a boundary of 16 bytes, and not inside a longer run of bytes that count down, as a
-    table of another kind may hold them, unless that run is these vectors, one after another."""
+    """A test of whether the data holds each of the vectors of 16 bytes, whose bytes count down, as a constant of its
+    own, where a compiler puts one: at a boundary of 16 bytes, and not inside a longer run of bytes that count down, as
+    a table of another kind may hold them, unless that run is these vectors, one after another."""
     runs = {b"".join(vectors[i:j]) for i in range(len(vectors)) for j in range(i + 1, len(vectors) + 1)}
 
     def own(data, at):

@@ -116,9 +116,9 @@ about_package() {
       echo "It is built from the sources of the .NET runtime, whose licence is the runtime's own LICENSE.TXT."
       ;;
     HarfBuzzSharp.NativeAssets.*)
-      echo "Its native library is HarfBuzz, whose COPYING, as HarfBuzz's sources have it for this version, HarfBuzz.txt" \
-        "gives: the package's notices carry an older one, which lacks some of its holders. HarfBuzz's tables of the" \
-        "Universal Shaping Engine are made from Microsoft's data, whose licence HarfBuzz-ms-use.txt gives."
+      echo "Its native library is HarfBuzz, whose COPYING, as HarfBuzz's sources have it for this version," \
+        "HarfBuzz.txt gives: the package's notices carry an older one, which lacks some of its holders. HarfBuzz's" \
+        "tables of the Universal Shaping Engine are made from Microsoft's data, whose licence HarfBuzz-ms-use.txt gives."
       ;;
     Microsoft.NETCore.App.Runtime.*) echo "The .NET runtime and its class libraries." ;;
     ppy.SDL3-CS)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Velmora.Desktop.Tests;
 
@@ -224,16 +225,7 @@ public sealed class LicenceTests : IDisposable
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
-        // The library's name and a zero take 9 bytes, and 7 more take what it holds to a boundary of 16.
-        var library = "HarfBuzz\0" + held switch
-        {
-            ['U', 'T', 'F', '-', '1', '6', ':', .. var text] => $"\0{string.Concat(text.Select(letter => $"{letter}\0"))}\0\0",
-            ['t', 'a', 'p', 's', ':', .. var runs] => new string('\0', 7) + string.Concat(runs.Split(',').Select(run =>
-                run.Split('-') is [var from, var to]
-                    ? string.Concat(Enumerable.Range(0, int.Parse(from) - int.Parse(to) + 1).Select(n => (char)(int.Parse(from) - n)))
-                    : new string('\0', 16))),
-            _ => held,
-        } + "\0";
+        var library = $"HarfBuzz\0{Held(held)}\0";
         Write("libHarfBuzzSharp.so", library);
         File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
 
@@ -244,6 +236,17 @@ public sealed class LicenceTests : IDisposable
             + string.Concat(found.Select(name => $", {name}")) + "\nFiles:\n"
             + $"    libHarfBuzzSharp.so  SHA-256 {Sha256(library)}\n";
         Assert.Contains(notices, list);
+        // The part says what showed the code, and what each notice is.
+        var gives = found switch
+        {
+            [] => null,
+            ["Apache-2.0.txt"] => "Apache-2.0.txt gives its licence.",
+            [var one] => $"{one} gives its notice.",
+            [var one, var other] => $"{one} and {other} give its notices.",
+            _ => throw new ArgumentException(notice),
+        };
+        Assert.Equal(gives, Regex.Match(list.Replace('\n', ' '), @"libHarfBuzzSharp\.so holds .*?, found by .*?: ([^:]*? gives? its (notices?|licence)\.)")
+            is { Success: true } match ? match.Groups[1].Value : null);
         // The general text of the licence goes with the font too.
         var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
             .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium" }.Any(name!.StartsWith));
@@ -251,6 +254,21 @@ public sealed class LicenceTests : IDisposable
         foreach (var name in found)
             Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
     }
+
+    /// <summary>
+    /// The bytes of a case of what a library holds, as characters: "UTF-16:" and a string, for that string in UTF-16; "taps:"
+    /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
+    /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero; or the bytes given.
+    /// </summary>
+    private static string Held(string held) => held switch
+    {
+        ['U', 'T', 'F', '-', '1', '6', ':', .. var text] => $"\0{string.Concat(text.Select(letter => $"{letter}\0"))}\0\0",
+        ['t', 'a', 'p', 's', ':', .. var runs] => new string('\0', 7) + string.Concat(runs.Split(',').Select(run => run.Split('-') is
+            [var from, var to]
+            ? new string([.. Enumerable.Range(int.Parse(to), int.Parse(from) - int.Parse(to) + 1).Reverse().Select(n => (char)n)])
+            : new string('\0', 16))),
+        _ => held,
+    };
 
     [ScriptFact("jq")]
     public void A_publish_fails_naming_a_file_that_no_package_or_rule_accounts_for()
