@@ -6,6 +6,7 @@ in licences/ that the code needs, separated by spaces, what the code is, and wha
 Used by scripts/licences.sh."""
 
 import math
+import re
 import struct
 import sys
 
@@ -57,6 +58,16 @@ def vectors(*vectors):
     return [held]
 
 
+def pattern(expression):
+    """A test of whether the data holds bytes that the regular expression matches."""
+    return [lambda data: re.search(expression, data) is not None]
+
+
+def together(*signs):
+    """A test of whether the data holds a form of each of the signs."""
+    return [lambda data: all(any(held(form, data) for form in forms) for forms in signs)]
+
+
 def pi_bits(bits):
     """π times two to the power of bits, to within one, from Machin's formula."""
 
@@ -106,8 +117,9 @@ CODE = [
         ('"TotalBytes", one in UTF-16', wide_string("TotalBytes")),
     ]),
     # inffast_chunk.c and deflate.c, which are under zlib's licence, inline chunkcopy.h, whose notice names ARM too, and
-    # insert_string.h. In a library without symbols the table of adler32_simd.c shows this code, and chunkcopy.h leaves
-    # nothing there of its own: its notice goes with the rest of the code.
+    # insert_string.h. In a library without symbols the taps of adler32_simd.c show this code, beside the version of the
+    # fork, "-motley": zlib-ng's code for SSSE3 has the same taps, and gives its version as "1.3.1.zlib-ng". chunkcopy.h
+    # leaves nothing there of its own: its notice goes with the rest of the code.
     ("Chromium.txt Chromium-zlib-chunkcopy.txt",
      "Chromium's additions to zlib (adler32_simd.c, crc32_simd.c, cpu_features.c, and chunkcopy.h and insert_string.h,"
      " which inffast_chunk.c and deflate.c inline)", [
@@ -117,8 +129,9 @@ CODE = [
          ("its function Cr_z_adler32_simd_", narrow("Cr_z_adler32_simd_")),
          ("its function Cr_z_cpu_check_features", narrow("Cr_z_cpu_check_features")),
          ("its function Cr_z_inflate_fast_chunk_", narrow("Cr_z_inflate_fast_chunk_")),
-         ("the two vectors of the taps of adler32_simd.c, 32 down to 17 and 16 down to 1",
-          vectors(bytes(range(32, 16, -1)), bytes(range(16, 0, -1)))),
+         ("the two vectors of the taps of adler32_simd.c, 32 down to 17 and 16 down to 1, beside the version of"
+          " Chromium's zlib, which ends in -motley",
+          together(vectors(bytes(range(32, 16, -1)), bytes(range(16, 0, -1))), pattern(rb"\0[0-9.]+-motley\0"))),
      ]),
     # It is under the Apache License 2.0 or MIT, and used here under the first; it has no NOTICE file.
     ("Apache-2.0.txt",

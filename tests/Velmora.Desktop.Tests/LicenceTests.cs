@@ -216,12 +216,15 @@ public sealed class LicenceTests : IDisposable
     [InlineData("gameinput.dll", "SDL-GameInput.txt")]
     // The name of a hint is there whether or not the code that reaches GameInput is.
     [InlineData("\0SDL_WINDOWS_GAMEINPUT\0", null)]
-    // The taps of adler32_simd.c, as constants at a boundary of 16 bytes, one after the other or apart.
-    [InlineData("taps:32-17,16-1", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
-    [InlineData("taps:32-17,0,16-1", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
-    [InlineData("taps:32-17", null)]
+    // The taps of adler32_simd.c, as constants at a boundary of 16 bytes, one after the other or apart, beside the version
+    // of Chromium's zlib.
+    [InlineData("taps:32-17,16-1;1.3.2.1-motley", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17,0,16-1;1.3.2.1-motley", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17;1.3.2.1-motley", null)]
+    // zlib-ng has the same taps.
+    [InlineData("taps:32-17,16-1;1.3.1.zlib-ng", null)]
     // A table that counts down further holds them too, and is another's.
-    [InlineData("taps:48-1", null)]
+    [InlineData("taps:48-1;1.3.2.1-motley", null)]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
@@ -258,15 +261,17 @@ public sealed class LicenceTests : IDisposable
     /// <summary>
     /// The bytes of a case of what a library holds, as characters: "UTF-16:" and a string, for that string in UTF-16; "taps:"
     /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
-    /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero; or the bytes given.
+    /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero, and after a semicolon a string that
+    /// follows them; or the bytes given.
     /// </summary>
     private static string Held(string held) => held switch
     {
         ['U', 'T', 'F', '-', '1', '6', ':', .. var text] => $"\0{string.Concat(text.Select(letter => $"{letter}\0"))}\0\0",
-        ['t', 'a', 'p', 's', ':', .. var runs] => new string('\0', 7) + string.Concat(runs.Split(',').Select(run => run.Split('-') is
-            [var from, var to]
-            ? new string([.. Enumerable.Range(int.Parse(to), int.Parse(from) - int.Parse(to) + 1).Reverse().Select(n => (char)n)])
-            : new string('\0', 16))),
+        ['t', 'a', 'p', 's', ':', .. var taps] when taps.Split(';') is [var runs, var after] => new string('\0', 7)
+            + string.Concat(runs.Split(',').Select(run => run.Split('-') is [var from, var to]
+                ? new string([.. Enumerable.Range(int.Parse(to), int.Parse(from) - int.Parse(to) + 1).Reverse().Select(n => (char)n)])
+                : new string('\0', 16)))
+            + $"\0{after}",
         _ => held,
     };
 
