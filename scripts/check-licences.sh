@@ -3,7 +3,8 @@
 # named in one of its parts, that each file that it gives a SHA-256 is the file of that sum, which is its package's,
 # that each assembly is the one that it names, by its name, version and key, and that each notice that it names is in
 # licences/ with the SHA-256 that it gives. The files of licences/ are the notices themselves: each must be one that the
-# list names. Names each file that is not as it should be, and fails. Needs Python, which reads the assemblies.
+# list names. The folder holds no symbolic link. Names each file that is not as it should be, and fails. Needs Python,
+# which reads the assemblies.
 set -euo pipefail
 if (($# != 1)); then
   echo "Usage: $0 FOLDER" >&2
@@ -18,6 +19,12 @@ fi
 
 named=$(mktemp) present=$(mktemp) notices=$(mktemp) summed=$(mktemp) problems=$(mktemp)
 trap 'rm -f "$named" "$present" "$notices" "$summed" "$problems"' EXIT
+
+# A released folder holds no symbolic link: a zip or a copy to Windows breaks it, and it can lead out of the folder, to
+# a file that the list does not account for.
+find "$folder/" -type l -printf '%p\t%l\n' | LC_ALL=C sort | while IFS=$'\t' read -r link target; do
+  echo "$link: is a symbolic link, to $target: a released folder holds files and folders, and no link."
+done >>"$problems"
 
 # The files that the list names, indented in its parts, some with a sum or the name of an assembly after two spaces;
 # the notices, after "Notices:"; and those whose sums it gives, in its part for the notices.

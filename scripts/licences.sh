@@ -28,6 +28,8 @@ kept_notices() {
       ;;
     ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
     # The library for macOS holds a font too, whose names and licence font_notices gives.
+    # The package carries an old COPYING of HarfBuzz, which lacks some of the holders that its library's version has.
+    HarfBuzzSharp.NativeAssets.*) read=14.4.0 notices="HarfBuzz.txt HarfBuzz-ms-use.txt" ;;
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
     Topten.RichTextKit)
       read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt foliojs-linebreak.txt foliojs-unicode-trie.txt"
@@ -112,6 +114,11 @@ about_package() {
   case $package in
     Microsoft.Extensions.* | System.Formats.Nrbf)
       echo "It is built from the sources of the .NET runtime, whose licence is the runtime's own LICENSE.TXT."
+      ;;
+    HarfBuzzSharp.NativeAssets.*)
+      echo "Its native library is HarfBuzz, whose COPYING, as HarfBuzz's sources have it for this version," \
+        "HarfBuzz.txt gives: the package's notices carry an older one, which lacks some of its holders. HarfBuzz's" \
+        "tables of the Universal Shaping Engine are made from Microsoft's data, whose licence HarfBuzz-ms-use.txt gives."
       ;;
     Microsoft.NETCore.App.Runtime.*) echo "The .NET runtime and its class libraries." ;;
     ppy.SDL3-CS)
@@ -332,12 +339,22 @@ collect_licences() {
   for file in "${!natives[@]}"; do paths+=("$folder/$file"); done
   names=""
   ((${#paths[@]} == 0)) || names=$(python3 scripts/compiled-in.py "${paths[@]}") || return 1
-  local notice code signs
+  local notice code signs gives several
   while IFS=$'\t' read -r path notice code signs; do
     [[ -n $path ]] || continue
     file=${path#"$folder"/}
     compiled[${natives[$file]}]+=" $notice"
-    compiled_about[${natives[$file]}]+="$file holds $code, found by $signs: $notice gives its notice."$'\n'
+    # The code may need a general text of a licence, or more than one notice.
+    read -r -a several <<<"$notice"
+    if ((${#several[@]} > 1)); then
+      gives=$(printf '%s, ' "${several[@]:0:${#several[@]}-1}")
+      gives="${gives%, } and ${several[-1]} give its notices"
+    elif [[ $LICENCE_TEXTS == *" $notice "* ]]; then
+      gives="$notice gives its licence"
+    else
+      gives="$notice gives its notice"
+    fi
+    compiled_about[${natives[$file]}]+="$file holds $code, found by $signs: $gives."$'\n'
   done <<<"$names"
 
   local runtime_pack=Microsoft.NETCore.App.Runtime.$runtime runtime_notices="" host_notices

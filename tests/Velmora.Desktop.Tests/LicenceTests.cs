@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Velmora.Desktop.Tests;
 
@@ -50,6 +51,26 @@ public sealed class LicenceTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal($"{Folder}/licences/libraries.txt: names the notice MIT.txt, which is not in {Folder}/licences.", errors.Trim());
+    }
+
+    // A link that a zip or a copy to Windows breaks, or that leads out of the folder, even to the very file that the list
+    // gives: a notice, and a library.
+    [ScriptTheory]
+    [InlineData("licences/MIT.txt")]
+    [InlineData("libSDL3.so")]
+    public void The_check_fails_on_a_symbolic_link_in_the_folder_naming_it(string file)
+    {
+        Listed("velmora.dll", "libSDL3.so");
+        var path = Path.Combine(Folder, file);
+        var outside = Path.Combine(root, "outside-" + Path.GetFileName(file));
+        File.Move(path, outside);
+        File.CreateSymbolicLink(path, outside);
+
+        var (code, errors) = Run("bash", "scripts/check-licences.sh", Folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{path}: is a symbolic link, to {outside}: a released folder holds files and folders, and no link.",
+            errors.Trim());
     }
 
     [ScriptFact("jq")]
@@ -186,26 +207,73 @@ public sealed class LicenceTests : IDisposable
 
     [ScriptTheory("jq")]
     [InlineData("\0Suballocations\0", "VulkanMemoryAllocator.txt")]
+    // D3D12 Memory Allocator writes much the same keys in UTF-16, and its own spelling of one.
+    [InlineData("UTF-16:Suballocations", "D3D12MemoryAllocator.txt D3D12MemoryAllocator-NOTICES.txt")]
+    [InlineData("UTF-16:UnusuedBytes", "D3D12MemoryAllocator.txt D3D12MemoryAllocator-NOTICES.txt")]
+    [InlineData("\0UnusuedBytes\0", null)]
+    [InlineData("xdg_user_dir_lookup_with_fallback", "SDL-xdg-user-dirs.txt")]
+    [InlineData("SPIRV_Cross_Input", "Apache-2.0.txt")]
     [InlineData("gameinput.dll", "SDL-GameInput.txt")]
     // The name of a hint is there whether or not the code that reaches GameInput is.
     [InlineData("\0SDL_WINDOWS_GAMEINPUT\0", null)]
+    // The taps of adler32_simd.c, as constants at a boundary of 16 bytes, one after the other or apart, beside the version
+    // of Chromium's zlib.
+    [InlineData("taps:32-17,16-1;1.3.2.1-motley", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17,0,16-1;1.3.2.1-motley", "Chromium.txt Chromium-zlib-chunkcopy.txt")]
+    [InlineData("taps:32-17;1.3.2.1-motley", null)]
+    // zlib-ng has the same taps.
+    [InlineData("taps:32-17,16-1;1.3.1.zlib-ng", null)]
+    // A table that counts down further holds them too, and is another's.
+    [InlineData("taps:48-1;1.3.2.1-motley", null)]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
-        var library = $"HarfBuzz\0{held}\0";
+        var library = $"HarfBuzz\0{Held(held)}\0";
         Write("libHarfBuzzSharp.so", library);
         File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
 
         Assert.Equal((0, ""), CollectLicences());
         var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
-        var notices = "Notices: HarfBuzzSharp.NativeAssets.Linux-LICENSE.txt" + (notice is null ? "" : $", {notice}") + "\nFiles:\n"
+        string[] found = notice is null ? [] : notice.Split(' ');
+        var notices = "Notices: HarfBuzzSharp.NativeAssets.Linux-LICENSE.txt, HarfBuzz.txt, HarfBuzz-ms-use.txt"
+            + string.Concat(found.Select(name => $", {name}")) + "\nFiles:\n"
             + $"    libHarfBuzzSharp.so  SHA-256 {Sha256(library)}\n";
         Assert.Contains(notices, list);
-        var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName);
-        Assert.Equal(notice is null ? [] : [notice], carried.Where(name => name!.StartsWith("SDL-") || name.StartsWith("Vulkan")));
-        if (notice is not null)
-            Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", notice)), File.ReadAllBytes(Path.Combine(Folder, "licences", notice)));
+        // The part says what showed the code, and what each notice is.
+        var gives = found switch
+        {
+            [] => null,
+            ["Apache-2.0.txt"] => "Apache-2.0.txt gives its licence.",
+            [var one] => $"{one} gives its notice.",
+            [var one, var other] => $"{one} and {other} give its notices.",
+            _ => throw new ArgumentException(notice),
+        };
+        Assert.Equal(gives, Regex.Match(list.Replace('\n', ' '), @"libHarfBuzzSharp\.so holds .*?, found by .*?: ([^:]*? gives? its (notices?|licence)\.)")
+            is { Success: true } match ? match.Groups[1].Value : null);
+        // The general text of the licence goes with the font too.
+        var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
+            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium" }.Any(name!.StartsWith));
+        Assert.Equal(found.Where(name => name != "Apache-2.0.txt").Order(StringComparer.Ordinal), carried.Order(StringComparer.Ordinal));
+        foreach (var name in found)
+            Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
     }
+
+    /// <summary>
+    /// The bytes of a case of what a library holds, as characters: "UTF-16:" and a string, for that string in UTF-16; "taps:"
+    /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
+    /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero, and after a semicolon a string that
+    /// follows them; or the bytes given.
+    /// </summary>
+    private static string Held(string held) => held switch
+    {
+        ['U', 'T', 'F', '-', '1', '6', ':', .. var text] => $"\0{string.Concat(text.Select(letter => $"{letter}\0"))}\0\0",
+        ['t', 'a', 'p', 's', ':', .. var taps] when taps.Split(';') is [var runs, var after] => new string('\0', 7)
+            + string.Concat(runs.Split(',').Select(run => run.Split('-') is [var from, var to]
+                ? new string([.. Enumerable.Range(int.Parse(to), int.Parse(from) - int.Parse(to) + 1).Reverse().Select(n => (char)n)])
+                : new string('\0', 16)))
+            + $"\0{after}",
+        _ => held,
+    };
 
     [ScriptFact("jq")]
     public void A_publish_fails_naming_a_file_that_no_package_or_rule_accounts_for()
