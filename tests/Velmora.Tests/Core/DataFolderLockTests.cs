@@ -363,6 +363,47 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(File.Exists(Path.Combine(DataFolder, "game", "setting.qorv")));
     }
 
+    /// <summary>
+    /// A disk unmounted under the game, as the system unmounts a stick that was pulled out, would still take what is
+    /// written through the folders held on it, where no one could find it again: that is refused, and told as a disk
+    /// that cannot be reached, until one is mounted at its place again, which is taken up.
+    /// </summary>
+    [AdministratorFact]
+    public void ADiskUnmountedUnderTheGameIsToldSoAndTheOneMountedAtItsPlaceIsTakenUp()
+    {
+        var saves = Path.Combine(DataFolder, "game", "saves");
+        var copy = Path.Combine(home, "copy");
+        Directory.CreateDirectory(saves);
+        Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", saves);
+        var mountedThere = true;
+        try
+        {
+            using var claim = DataFolderLock.Take(DataFolder, Written);
+            Play(claim);
+            Save(1);
+            Run("cp", "-r", saves, copy);
+
+            Run("umount", "--lazy", saves);
+            mountedThere = false;
+            Assert.Equal((false, "无法读写存档所在的磁盘"), (GameManager.WriteSave(out var problem), problem));
+            Assert.Empty(Directory.GetFileSystemEntries(saves));
+
+            Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", saves);
+            mountedThere = true;
+            Run("cp", "-rT", copy, saves);
+            Save(2);
+
+            Assert.Equal(2, Directory.GetFiles(saves).Count(IOTools.IsSaveName));
+            Assert.True(GameManager.ReadSave());
+            Assert.Equal(2, PlayerManager.Level);
+        }
+        finally
+        {
+            if (mountedThere)
+                Run("umount", "--lazy", saves);
+        }
+    }
+
     private void PutsBack(string folder, string? lacking)
     {
         using var claim = DataFolderLock.Take(DataFolder, Written);

@@ -9,7 +9,7 @@ internal enum FolderStatus
     /// <summary>Deleted, though the handle still leads to what is left of it.</summary>
     Deleted,
 
-    /// <summary>Its disk cannot be reached: a stick that was pulled out, or a share that dropped.</summary>
+    /// <summary>Its disk cannot be reached: a stick that was pulled out or unmounted, or a share that dropped.</summary>
     Unreachable,
 
     /// <summary>The system cannot tell.</summary>

@@ -36,9 +36,14 @@ internal static partial class UnixFiles
     // Linux: statx, whose record is laid out alike on every processor.
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000, AskingTheDisk = 0x2000;
-    private const uint FileType = 0x1, LinkCount = 0x4, FileNumber = 0x100;
+    private const uint FileType = 0x1, LinkCount = 0x4, FileNumber = 0x100, MountNumber = 0x1000;
     private const int StatxLength = 256;
-    private const int StatxLinks = 16, StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
+    private const int StatxMask = 0, StatxLinks = 16, StatxMode = 28, StatxNumber = 32, StatxDiskMajor = 136, StatxDiskMinor = 140;
+    private const int StatxMount = 144;
+    private const int NoSuchDevice = 19;
+
+    // Linux: the mounts that this process sees, each on a line that begins with its number.
+    private const string Mounts = "/proc/self/mountinfo";
 
     // macOS: stat with 64-bit inode numbers, which is shorter.
     private const int StatMode = 4, StatLinks = 6, StatDisk = 0, StatNumber = 8;
@@ -214,7 +219,7 @@ internal static partial class UnixFiles
             {
                 // A file system that keeps what it was told for a while, as FUSE does, would tell of a folder whose
                 // driver is gone as it was.
-                result = StatxHandle(folder, "", EmptyPath | AskingTheDisk, LinkCount, record);
+                result = StatxHandle(folder, "", EmptyPath | AskingTheDisk, LinkCount | MountNumber, record);
                 links = (int)BitConverter.ToUInt32(bytes[StatxLinks..]);
             }
         }
@@ -222,14 +227,40 @@ internal static partial class UnixFiles
         {
             return FolderStatus.Unknown;
         }
+        if (result == 0 && links == 0)
+            return FolderStatus.Deleted;
         if (result == 0)
-            return links == 0 ? FolderStatus.Deleted : FolderStatus.There;
+        {
+            // The system unmounts a stick that was pulled out, even while its files are open: what is written there
+            // then reaches no one, and its own driver may still answer for the folder from memory.
+            var mount = (BitConverter.ToUInt32(bytes[StatxMask..]) & MountNumber) != 0 ? BitConverter.ToUInt64(bytes[StatxMount..]) : (ulong?)null;
+            if (mount is { } number && OperatingSystem.IsLinux() && IsUnmounted(number))
+            {
+                error = NoSuchDevice;
+                return FolderStatus.Unreachable;
+            }
+            return FolderStatus.There;
+        }
 
         // The disk of a stick that was pulled out, or of a share that dropped, answers for nothing that was open on it.
         error = Marshal.GetLastPInvokeError();
         return error == NoSuchFile ? FolderStatus.Deleted
             : FileFaults.IsDiskGone(error) ? FolderStatus.Unreachable
             : FolderStatus.Unknown;
+    }
+
+    /// <summary>Whether no mount of that number is among those that this process sees; false where that cannot be read.</summary>
+    private static bool IsUnmounted(ulong mount)
+    {
+        try
+        {
+            var prefix = $"{mount} ";
+            return !File.ReadLines(Mounts).Any(line => line.StartsWith(prefix, StringComparison.Ordinal));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
