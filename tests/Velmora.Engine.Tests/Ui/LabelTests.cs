@@ -51,7 +51,7 @@ public class LabelTests
     [InlineData(true)]
     public void ATextThatDoesNotFitShrinksIntoItsElement(bool wraps)
     {
-        var label = ui.Add(Place.At(200, 200, 300, 100), new Label { Text = "国国国国国国国国国国", FontSize = 60, Wraps = wraps, Color = Color.White });
+        var label = ui.Add(Place.At(200, 200, 300, 100), new Label { Text = "金金金金金金金金金金", FontSize = 60, Wraps = wraps, Color = Color.White });
         using var picture = new Screenshot(ui.Scene);
         var lit = (from x in Enumerable.Range(0, 350) from y in Enumerable.Range(0, 250) where picture.ColorAt(x, y).R > 0.5f select new Vector2(x, y) * 2).ToArray();
 
