@@ -178,12 +178,15 @@ public static class IOTools
     /// <exception cref="IOException">Every name is taken, or the file cannot be written.</exception>
     public static string WriteNewBinaryFile(IEnumerable<string> fileNames, byte[] bytes, DateTime? lastWriteTimeUtc = null)
     {
-        var targets = fileNames.Select(InDataFolder).ToArray();
-        if (targets is [])
+        var names = fileNames.ToArray();
+        if (names is [])
             throw new ArgumentException("No name was offered.", nameof(fileNames));
-        return Write(targets[0], bytes, lastWriteTimeUtc, temporary =>
-            Array.Find(targets, target => TryRenameWithoutReplacing(temporary, target))
-                ?? throw new IOException($"{targets[0]} and the {targets.Length - 1} names after it are all taken."));
+
+        // Each name is reached only when it is tried, for reaching one asks the disk, and the first is nearly always free.
+        var first = InDataFolder(names[0]);
+        return Write(first, bytes, lastWriteTimeUtc, temporary =>
+            names.Select((name, i) => i == 0 ? first : InDataFolder(name)).FirstOrDefault(target => TryRenameWithoutReplacing(temporary, target))
+                ?? throw new IOException($"{first} and the {names.Length - 1} names after it are all taken."));
     }
 
     /// <summary>
