@@ -37,9 +37,19 @@ internal static class Program
             log.Write(LogLevel.Error, $"The data folder could not be locked, or a folder in it used, so the game does not start: {claim.Problem}");
             return Refuse($"{NoticeScreen.CannotLock(claim.Fault)}\n{claim.Refused}");
         }
-        foreach (var folder in claim.Folders.Distinct())
-            IOTools.DeleteUnfinished(folder);
         log.Write(LogLevel.Message, $"Holds {claim}.");
+        foreach (var folder in claim.Folders.Distinct())
+        {
+            try
+            {
+                IOTools.DeleteUnfinished(folder);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // The game then tells why, as it lists the saves.
+                log.Write(LogLevel.Message, $"What unfinished writes left in {claim.Show(folder)} was not deleted: {claim.Show(error.Message)}");
+            }
+        }
         claim.TakenUp += (relative, reached) =>
         {
             if (relative == "")

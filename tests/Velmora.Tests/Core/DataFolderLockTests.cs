@@ -366,10 +366,13 @@ public sealed class DataFolderLockTests : IDisposable
     /// <summary>
     /// A disk unmounted under the game, as the system unmounts a stick that was pulled out, would still take what is
     /// written through the folders held on it, where no one could find it again: that is refused, and told as a disk
-    /// that cannot be reached, until one is mounted at its place again, which is taken up.
+    /// that cannot be reached, until one is mounted at its place again, which is taken up. Where that one may only be
+    /// read, the saves say so, and the settings beside the saves folder are written all the same.
     /// </summary>
-    [AdministratorFact]
-    public void ADiskUnmountedUnderTheGameIsToldSoAndTheOneMountedAtItsPlaceIsTakenUp()
+    [AdministratorTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADiskUnmountedUnderTheGameIsToldSoAndTheOneMountedAtItsPlaceIsTakenUp(bool readOnly)
     {
         var saves = Path.Combine(DataFolder, "game", "saves");
         var copy = Path.Combine(home, "copy");
@@ -391,6 +394,17 @@ public sealed class DataFolderLockTests : IDisposable
             Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", saves);
             mountedThere = true;
             Run("cp", "-rT", copy, saves);
+            if (readOnly)
+            {
+                Run("mount", "-o", "remount,ro", saves);
+                GameManager.Volume = 0.25f;
+                Assert.Equal((false, "磁盘是只读的"), (GameManager.WriteSave(out problem), problem));
+                Assert.Equal((true, null), (GameManager.WriteSettings(out var settingsProblem), settingsProblem));
+                GameManager.Volume = 1;
+                Assert.True(GameManager.ReadSettings());
+                Assert.Equal(0.25f, GameManager.Volume);
+                return;
+            }
             Save(2);
 
             Assert.Equal(2, Directory.GetFiles(saves).Count(IOTools.IsSaveName));

@@ -90,6 +90,44 @@ public sealed class SaveNameTests : IDisposable
         Assert.Equal([8, 4, 3, 2, 1, null], Enumerable.Range(0, 6).Select(LevelOfSave));
     }
 
+    /// <summary>
+    /// Saves that came into the folder after the one in play was read, and are newer than it, are never rotated away:
+    /// those of another stick put in the same place, and those that another machine made on the same stick meanwhile,
+    /// rotating its own older ones away. Only the saves behind the one read, as they lie at the time, make room.
+    /// </summary>
+    [Theory]
+    [InlineData("another stick in its place")]
+    [InlineData("the same stick, played elsewhere")]
+    public void NoSaveNewerThanTheOneReadIsRotatedAwayThoughItCameAfterTheStart(string meanwhile)
+    {
+        for (var level = 1; level <= 4; level++)
+            Save(level);
+        Assert.True(GameManager.ReadSave());
+        var saves = GameManager.GetSavePathes()!;
+        var (read, behind) = (saves[0], saves[1..]);
+        var readAt = File.GetLastWriteTimeUtc(read);
+        if (meanwhile == "another stick in its place")
+            Directory.Move(SaveFolder, $"{SaveFolder}.first");
+        else
+            Array.ForEach(behind, File.Delete);
+        Directory.CreateDirectory(SaveFolder);
+        var elsewhere = Enumerable.Range(1, 4).Select(day =>
+        {
+            var path = Path.Combine(SaveFolder, IOTools.SaveNameOf(new DateTime(2030, 3, 4 + day, 12, 0, 0)));
+            File.WriteAllBytes(path, [(byte)day]);
+            File.SetLastWriteTimeUtc(path, readAt.AddHours(day));
+            return path;
+        }).ToArray();
+
+        Save(5);
+        Save(6);
+
+        Assert.All(elsewhere, path => Assert.True(File.Exists(path), $"{path} was rotated away."));
+        var kept = elsewhere.Length + (meanwhile == "another stick in its place" ? 1 : 2);
+        Assert.Equal(kept, GameManager.GetSaveCount());
+        Assert.Equal(6, LevelOfSave(0));
+    }
+
     private static int? LevelOfSave(int index) => GameManager.ReadSave(index) ? PlayerManager.Level : null;
 
     private static string Describe(string path) => new FileInfo(path) switch

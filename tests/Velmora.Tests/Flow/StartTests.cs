@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Flow;
 using Velmora.Playtest.Driving;
+using Velmora.Tests.Core;
 using static Velmora.Playtest.Driving.Panels;
 
 namespace Velmora.Tests.Flow;
@@ -68,6 +69,54 @@ public sealed class StartTests : FlowTest
         Assert.Equal(TutorialQuestion, Asked);
         player.StartNewGame();
         Assert.Equal(Campaign.Current.newGameCoin, PlayerManager.Goldcoin);
+    }
+
+    /// <summary>
+    /// Saves that cannot be listed are no missing saves: the player is told why, and 重试 lists them anew, for as long as
+    /// it takes. Meanwhile no new game begins, and closing the window writes nothing over them.
+    /// </summary>
+    [OrdinaryUserFact]
+    public void SavesThatCannotBeListedAreToldAndNoNewGameBeginsOverThem()
+    {
+        player.StartNewGame();
+        foreach (var coins in new[] { 100, 200, 300, 400 })
+        {
+            PlayerManager.Goldcoin = coins;
+            game.Wait(2);
+            Assert.True(GameManager.WriteSave());
+        }
+        var saves = SavesAndContents();
+        var folder = Path.Combine(game.DataFolder, "game", "saves");
+        FileSystems.GiveToNobody(game.DataFolder);
+
+        // Its files may be reached by their names, but the folder may not be listed.
+        FileSystems.Run("chmod", "300", folder);
+        var begun = Logged.Count(line => line.StartsWith(CPGame.NewGameBegun));
+        using (new AsNobody())
+        {
+            foreach (var closing in new[] { true, false })
+            {
+                Assert.Throws<LoggedError>(() => game.Restart());
+                for (var retry = 0; retry < 2; retry++)
+                {
+                    Assert.Equal((CPGame.SavesUnlisted, "无权写入存档文件夹。"), (QuestionBox.titleText.Text, Asked));
+                    if (retry == 0)
+                        AnswerWithErrors(true);
+                }
+                Assert.Equal(begun, Logged.Count(line => line.StartsWith(CPGame.NewGameBegun)));
+                if (closing)
+                {
+                    game.Wait(2);
+                    game.Scene.RequestClose();
+                    Assert.True(game.Scene.HasQuit);
+                }
+            }
+            FileSystems.Run("chmod", "700", folder);
+            player.Answer(true);
+        }
+
+        Assert.Equal((null, "x400"), (Asked, TownPanel.goldenCoinNum.Text));
+        Assert.Equal(saves, SavesAndContents());
     }
 
     [Fact]
@@ -190,6 +239,8 @@ public sealed class StartTests : FlowTest
 
         Assert.Equal(saves, SavesAndContents());
     }
+
+    private List<string> Logged => ((MemoryLog)game.Scene.LogSink).Messages;
 
     private static string[] SavesAndContents() =>
         [.. GameManager.GetSavePathes()!.Select(path => $"{path} {Convert.ToHexString(File.ReadAllBytes(path))}")];

@@ -20,16 +20,20 @@ public sealed class GameManager : Manager<GameManager>
     private bool tutorial = true;
     private bool profileChosen = true;
 
-    /// <summary>The save that this run read, which the rotation spares.</summary>
+    /// <summary>The save that this run read, and its place among the saves then: only those behind it make room.</summary>
     private string? loadedSave;
+    private SavePlace? loadedPlace;
 
     /// <summary>
-    /// The names of the saves that the rotation spares besides: those newer than the one read, and those that could not
-    /// be read. They hold progress that the player has not got back, perhaps only for now, as on a stick that failed.
+    /// The saves that this run wrote since it read one, by their names and times, which make room for the later ones:
+    /// a save from elsewhere that bears a name of theirs, as on another stick, is not one of them.
     /// </summary>
-    private readonly HashSet<string> spared = [];
+    private readonly List<SavePlace> writtenSaves = [];
 
-    /// <summary>The names of the saves that failed to load in this run.</summary>
+    /// <summary>
+    /// The names of the saves that failed to load in this run, which the rotation spares: they hold progress that the
+    /// player has not got back, perhaps only for now, as on a stick that failed.
+    /// </summary>
     private readonly HashSet<string> unread = [];
 
     /// <summary>The saves named in the log as passed over, each once.</summary>
@@ -106,7 +110,8 @@ public sealed class GameManager : Manager<GameManager>
         problem = null;
         try
         {
-            IOTools.TakeUpPutBackFolders();
+            // Only the folders that hold the settings: a fault of the saves folder is told by the save.
+            IOTools.TakeUpPutBackFolders(Instance.settingsPath);
             IOTools.WriteBinaryFile(Instance.settingsPath, Pack(new SettingsMemo { mute = Mute, volume = Volume }));
             return true;
         }
@@ -187,25 +192,46 @@ public sealed class GameManager : Manager<GameManager>
             catch
             {
                 Instance.unread.Add(Path.GetFileName(path));
-                Instance.spared.Add(Path.GetFileName(path));
                 throw;
             }
             loaded = ProfileChosen = true;
+            Log.Message($"Read {path}.");
             Instance.loadedSave = path;
-            Instance.spared.Clear();
-            Instance.spared.UnionWith(Instance.unread);
-            Instance.spared.UnionWith(saves.Take(index).Select(save => Path.GetFileName(save)));
+            Instance.loadedPlace = SavePlace.Of(path);
+            // Those written before are no longer the ones that play goes on from.
+            Instance.writtenSaves.Clear();
         });
         return loaded;
     }
 
     /// <summary>
     /// The full paths of the saves, newest first, those that this user may not read among them; null when their folder
-    /// cannot be read.
+    /// cannot be listed, which is no folder without saves.
     /// </summary>
     public static string[]? GetSavePathes() => Quietly(Instance.ListSaves);
 
-    public static int GetSaveCount() => GetSavePathes()?.Length ?? 0;
+    /// <summary>The number of saves; null when their folder cannot be listed.</summary>
+    public static int? GetSaveCount() => GetSavePathes()?.Length;
+
+    /// <summary>
+    /// The saves, newest first, listed as a save lists them: once the folders that stand again in place of held ones
+    /// are taken up. Null when they cannot be listed, and <paramref name="problem"/> then says why in the player's words.
+    /// </summary>
+    public static string[]? FindSaves(out string? problem)
+    {
+        problem = null;
+        try
+        {
+            IOTools.TakeUpPutBackFolders(Instance.savePath);
+            return Instance.ListSaves();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The saves could not be listed: {error.Message}");
+            problem = IOTools.DescribeFailure(error);
+            return null;
+        }
+    }
 
     private static byte[] Pack(object memo) => IOTools.CompressBytes(IOTools.ToBytes(memo));
 
@@ -234,8 +260,11 @@ public sealed class GameManager : Manager<GameManager>
 
     /// <summary>
     /// The saves, newest first: the files of the save folder that are named as saves and whose time can be read. One
-    /// that cannot even be looked at, such as a link that leads nowhere or in a loop, is passed over and kept.
+    /// that cannot even be looked at, such as a link that leads nowhere or in a loop, is passed over and kept; but where
+    /// the disk cannot be read, the saves cannot be listed.
     /// </summary>
+    /// <exception cref="IOException">The folder, or the disk that it is on, cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not list the folder.</exception>
     private string[] ListSaves()
     {
         var saves = Array.FindAll(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), IOTools.IsSaveName);
@@ -245,7 +274,11 @@ public sealed class GameManager : Manager<GameManager>
             {
                 return IOTools.LastWriteTimeUtcOf(path) is not null || PassOver(path, "leads to no file");
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (IOException error) when (!FileFaults.IsDiskGone(error.HResult))
+            {
+                return PassOver(path, $"cannot be looked at ({error.Message})");
+            }
+            catch (UnauthorizedAccessException error)
             {
                 return PassOver(path, $"cannot be looked at ({error.Message})");
             }
@@ -265,7 +298,7 @@ public sealed class GameManager : Manager<GameManager>
 
     private void Save()
     {
-        IOTools.TakeUpPutBackFolders();
+        IOTools.TakeUpPutBackFolders(savePath);
         var now = Device.Current.Clock.GetLocalNow();
         var saves = ListSaves();
 
@@ -276,6 +309,7 @@ public sealed class GameManager : Manager<GameManager>
         var written = IOTools.WriteNewBinaryFile(NamesFrom(now.DateTime), Pack(PlayerManager.Instance.WriteToObject()), time);
         // The save is made; what follows only tidies the folder.
         Log.Guard(() => PutFirst(written));
+        Log.Guard(() => writtenSaves.Add(SavePlace.Of(written)));
         Log.Guard(() => RemoveOldest(written));
     }
 
@@ -307,18 +341,27 @@ public sealed class GameManager : Manager<GameManager>
     }
 
     /// <summary>
-    /// Keeps the number of saves, and never at the cost of the save that this run read or wrote, of one newer than the
-    /// one read, nor of one that cannot be read or may not be deleted, which may still be the player's or another
-    /// user's. Where none can go, the folder holds one save more.
+    /// Keeps the number of saves. Only those behind the save that this run read, in the saves' order as they lie now,
+    /// make room, and those that this run wrote before the last; where none was read, those behind the one just written.
+    /// So a save that came after the start, as one from another machine, or on another stick put in the same place, is
+    /// never lost; nor is the save read, nor one that failed to load, cannot be read or may not be deleted, which may
+    /// still be the player's or another user's. Where none can go, the folder holds one save more.
     /// </summary>
     private void RemoveOldest(string written)
     {
         var saves = ListSaves();
         if (saves.Length < maxSaveCount)
             return;
-        foreach (var oldest in saves.Reverse())
+        var places = saves.Select(SavePlace.Of).ToArray();
+        var reference = loadedSave is not null
+            ? Array.FindIndex(saves, save => IsSame(save, loadedSave)) is var at and >= 0 ? places[at] : loadedPlace
+            : Array.Find(places, place => IsSame(place.Name, written));
+        for (var i = saves.Length - 1; i >= 0; i--)
         {
-            if (IsSame(oldest, written) || IsSame(oldest, loadedSave) || spared.Contains(Path.GetFileName(oldest)) || !IOTools.CanRead(oldest))
+            var oldest = saves[i];
+            var behind = reference is not null && places[i].CompareTo(reference) < 0;
+            if (!(behind || writtenSaves.Contains(places[i])) || IsSame(oldest, written) || IsSame(oldest, loadedSave) ||
+                unread.Contains(Path.GetFileName(oldest)) || !IOTools.CanRead(oldest))
                 continue;
             try
             {
@@ -335,4 +378,16 @@ public sealed class GameManager : Manager<GameManager>
 
     private static bool IsSame(string path, string? other) =>
         other is not null && Path.GetFileName(path) == Path.GetFileName(other);
+
+    /// <summary>Where a save stands in the saves' order, as they are listed: by its time, the date in its name, then its name.</summary>
+    private sealed record SavePlace(string Name, DateTime Time, DateTime Dated) : IComparable<SavePlace>
+    {
+        public static SavePlace Of(string path) =>
+            new(Path.GetFileName(path), IOTools.GetLastWriteTimeUtc(path), IOTools.DateInName(path));
+
+        public int CompareTo(SavePlace? other) =>
+            other is null ? 1
+            : (Time, Dated).CompareTo((other.Time, other.Dated)) is var order and not 0 ? order
+            : string.CompareOrdinal(Name, other.Name);
+    }
 }

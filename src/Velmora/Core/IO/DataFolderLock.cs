@@ -100,8 +100,7 @@ public sealed class DataFolderLock : IDisposable
     public string Reach(string relative)
     {
         var name = relative.Replace('\\', '/').Trim('/');
-        var within = held.Where(folder => folder.Relative == "" || name == folder.Relative || name.StartsWith(folder.Relative + "/"))
-            .MaxBy(folder => folder.Relative.Length);
+        var within = held.Where(folder => Leads(folder.Relative, name)).MaxBy(folder => folder.Relative.Length);
         if (within is null)
             return Path.GetFullPath(Path.Combine(Folder, name));
         var rest = name[within.Relative.Length..].TrimStart('/');
@@ -155,17 +154,22 @@ public sealed class DataFolderLock : IDisposable
     /// one in whose place nothing stands stays lost, so that a save into it fails. So does one at the top of a disk of
     /// its own, such as a stick's, where only the empty folder that the stick was mounted on stands.
     /// </summary>
+    /// <param name="within">
+    /// A file or folder of the data folder, such as "game/setting.qorv": only the folders that lead to it are taken up,
+    /// so that what befalls another folder stops nothing written there. Every held folder where none is named.
+    /// </param>
     /// <returns>The folders taken up, by the paths through which they are reached.</returns>
     /// <exception cref="FolderHeldException">Another copy of the game holds a folder that stands in place of a held one.</exception>
     /// <exception cref="IOException">Such a folder cannot be locked, or listed and written, as the exception tells.</exception>
     /// <exception cref="UnauthorizedAccessException">This user may not list or write it.</exception>
-    public IReadOnlyList<string> TakeUpPutBack()
+    public IReadOnlyList<string> TakeUpPutBack(string? within = null)
     {
         // Windows deletes no folder in which a file is held open.
         if (OperatingSystem.IsWindows())
             return [];
-        var lost = held.Where(folder => !folder.Shares && UnixFiles.StatusOf(folder.Handle, out _) is FolderStatus.Deleted or FolderStatus.Unreachable)
-            .ToArray();
+        var target = within?.Replace('\\', '/').Trim('/');
+        var lost = held.Where(folder => !folder.Shares && (target is null || Leads(folder.Relative, target)) &&
+            UnixFiles.StatusOf(folder.Handle, out _) is FolderStatus.Deleted or FolderStatus.Unreachable).ToArray();
         if (lost is [])
             return [];
         var takenUp = new List<string>();
@@ -234,6 +238,10 @@ public sealed class DataFolderLock : IDisposable
     /// "game/saves" or "" for the data folder itself, and by the path through which it is reached now.
     /// </summary>
     public event Action<string, string>? TakenUp;
+
+    /// <summary>Whether the folder <paramref name="relative"/> of the data folder is, or holds, <paramref name="target"/>.</summary>
+    private static bool Leads(string relative, string target) =>
+        relative == "" || target == relative || target.StartsWith(relative + "/", StringComparison.Ordinal);
 
     /// <summary>Lets go of a folder that was locked but is not to be held.</summary>
     private static Held? Release(Held? locked)

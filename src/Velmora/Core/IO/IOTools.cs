@@ -91,11 +91,15 @@ public static class IOTools
     /// Takes up the folders that stand again in place of held ones that were deleted or whose disk was pulled out, as the
     /// program's lock does at the start, and deletes what unfinished writes left in them.
     /// </summary>
+    /// <param name="within">
+    /// The file or folder of the data folder that is to be written, such as "game/saves/": only the folders that lead to
+    /// it are taken up.
+    /// </param>
     /// <exception cref="IOException">Such a folder cannot be taken up, as <see cref="DataFolderLock.TakeUpPutBack"/> tells.</exception>
     /// <exception cref="UnauthorizedAccessException">This user may not list or write it.</exception>
-    public static void TakeUpPutBackFolders()
+    public static void TakeUpPutBackFolders(string within)
     {
-        foreach (var folder in Device.Current.Claim?.TakeUpPutBack() ?? [])
+        foreach (var folder in Device.Current.Claim?.TakeUpPutBack(within) ?? [])
         {
             Log.Message($"Takes up {folder}, which stands again where a folder that the game held was deleted or could not be reached.");
             DeleteUnfinished(folder);
@@ -113,7 +117,7 @@ public static class IOTools
         using var file = OpenToRead(path);
         if (file is null)
             return null;
-        if (!OperatingSystem.IsWindows() && UnixFiles.IsRegular(file) is false)
+        if (!IsRegular(file))
             throw new InvalidDataException($"{path} is not a regular file.");
 
         // The length is only a hint: some files claim none, and one may grow while it is read.
@@ -133,25 +137,8 @@ public static class IOTools
         return bytes[..length];
     }
 
-    /// <summary>
-    /// Opens a regular file to write at its end, never waiting for a reader as a pipe in its place would make it, and
-    /// on Unix never through a link. Null when there is no such file.
-    /// </summary>
-    /// <exception cref="IOException">The file cannot be opened, or is no regular file.</exception>
-    /// <exception cref="UnauthorizedAccessException">This user may not write it.</exception>
-    public static SafeFileHandle? OpenToAppend(string path)
-    {
-        if (!OperatingSystem.IsWindows())
-            return UnixFiles.OpenToAppend(path);
-        try
-        {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>Whether an open file is a regular one, where the system can tell.</summary>
+    public static bool IsRegular(SafeFileHandle file) => OperatingSystem.IsWindows() || UnixFiles.IsRegular(file) is not false;
 
     /// <summary>
     /// Writes a file of the data folder whole or not at all, even if the power fails, in place of any file of that name.
@@ -199,6 +186,9 @@ public static class IOTools
             Array.ForEach(Array.FindAll(Directory.GetFiles(folder, $"*{UnfinishedSuffix}"), IsUnfinishedName), TryDelete);
     }
 
+    /// <summary>A new name for a file that is not done with, which the start deletes wherever the game finds it.</summary>
+    public static string UnfinishedName() => $"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}";
+
     /// <summary>
     /// Whether a file is named as the unfinished copy of one of the game's files: its prefix, 32 lowercase hexadecimal
     /// digits and ".tmp", such as "velmora-unfinished-0123456789abcdef0123456789abcdef.tmp". No other file is ever deleted
@@ -215,9 +205,23 @@ public static class IOTools
             !name.AsSpan(prefix.Length, UnfinishedKeyLength).ContainsAnyExcept(UnfinishedKeyDigits);
     }
 
-    /// <summary>The full paths of the files directly in a folder; none when there is no such folder.</summary>
-    public static string[] GetFirstFiles(string path) =>
-        Directory.Exists(path) ? Directory.GetFiles(Path.GetFullPath(path)) : [];
+    /// <summary>
+    /// The full paths of the files directly in a folder; none when there is no such folder. A folder that is there but
+    /// cannot be listed is no empty one.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be listed, as when its disk cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not list it.</exception>
+    public static string[] GetFirstFiles(string path)
+    {
+        try
+        {
+            return Directory.GetFiles(Path.GetFullPath(path));
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>
     /// Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest. Where the
@@ -341,8 +345,13 @@ public static class IOTools
     public static DateTime GetFileCreationTime(string file) =>
         File.Exists(file) ? File.GetCreationTime(file) : DateTime.MinValue;
 
-    /// <inheritdoc cref="ReadBinaryFile"/>
-    private static SafeFileHandle? OpenToRead(string path)
+    /// <summary>
+    /// Opens a file to read, never waiting for a writer as a pipe in its place would make it. Null when there is no such
+    /// file.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not read it.</exception>
+    public static SafeFileHandle? OpenToRead(string path)
     {
         if (!OperatingSystem.IsWindows())
             return UnixFiles.OpenToRead(path);
@@ -365,7 +374,7 @@ public static class IOTools
         // Beside the file that it becomes, for a name can be given only on the same disk, and a folder may be on
         // another. Its name is none that is read as a save's.
         var folder = Path.GetDirectoryName(target)!;
-        var temporary = Path.Combine(folder, $"{UnfinishedPrefix}{Guid.NewGuid():N}{UnfinishedSuffix}");
+        var temporary = Path.Combine(folder, UnfinishedName());
         Directory.CreateDirectory(folder);
         try
         {

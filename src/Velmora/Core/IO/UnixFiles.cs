@@ -22,9 +22,6 @@ internal static partial class UnixFiles
     private static readonly int NoTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
     private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
     private static readonly int WouldWait = OperatingSystem.IsMacOS() ? 35 : 11;
-    private const int WriteOnly = 1;
-    private static readonly int Appending = OperatingSystem.IsMacOS() ? 0x8 : 0x400;
-    private static readonly int NotThroughALink = OperatingSystem.IsMacOS() ? 0x100 : 0x20000;
     private static readonly int MustBeFolder = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
     private const int NoSuchFile = 2;
     private const int Interrupted = 4;
@@ -61,27 +58,6 @@ internal static partial class UnixFiles
             return new SafeFileHandle(descriptor, ownsHandle: true);
         var error = Marshal.GetLastPInvokeError();
         return error is NoSuchFile or NotAFolder ? null : throw Failure(error, path);
-    }
-
-    /// <summary>
-    /// Opens a regular file to write at its end, without waiting and never through a link: a pipe that nobody reads, or
-    /// a link, is refused at once. Null when there is no such file.
-    /// </summary>
-    /// <exception cref="IOException">The file cannot be opened, or is no regular file.</exception>
-    /// <exception cref="UnauthorizedAccessException">This user may not write it.</exception>
-    public static SafeFileHandle? OpenToAppend(string path)
-    {
-        var descriptor = Open(path, WriteOnly | Appending | NotWaiting | NoTerminal | CloseOnExec | NotThroughALink);
-        if (descriptor < 0)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            return error is NoSuchFile ? null : throw Failure(error, path);
-        }
-        var file = new SafeFileHandle(descriptor, ownsHandle: true);
-        if (IsRegular(file) is not false)
-            return file;
-        file.Dispose();
-        throw new IOException($"{path} is not a regular file.");
     }
 
     /// <summary>Opens a folder itself, to hold a lock however its files come and go. Null when there is none.</summary>

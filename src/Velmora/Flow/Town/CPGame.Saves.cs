@@ -15,6 +15,9 @@ public sealed partial class CPGame
     /// <summary>What the log says when the player goes back to the game from the question that a failed save asks.</summary>
     public const string BackUnsaved = "Went back to the game without the save that was due";
 
+    /// <summary>The title of the question that saves which cannot be listed ask.</summary>
+    public const string SavesUnlisted = "没能读取存档";
+
     /// <summary>The title of the notice that settings which could not be written give, once in a run.</summary>
     public const string SettingsFailed = "没能保存设置";
 
@@ -60,9 +63,12 @@ public sealed partial class CPGame
         }
     }
 
+    /// <summary>A new game begins only over a saves folder that was listed and holds none.</summary>
     private void ReadSave()
     {
-        if (GameManager.GetSavePathes() is { Length: > 0 } saves)
+        if (GameManager.FindSaves(out var problem) is not { } saves)
+            AskAfterFailedListing(problem!);
+        else if (saves.Length > 0)
             ReadSave(saves, 0);
         else
             NewSave();
@@ -72,6 +78,9 @@ public sealed partial class CPGame
     {
         if (GameManager.ReadSave(index))
             MainUI.SetGoldenCoinNum(PlayerManager.Goldcoin);
+        // A save is not damaged because its disk went away as it was read.
+        else if (GameManager.FindSaves(out var problem) is null)
+            AskAfterFailedListing(problem!);
         else if (index + 1 == saves.Length)
             AskRestart("存档读取出错,是否开始新游戏?");
         else if (!File.Exists(saves[index + 1]))
@@ -106,6 +115,27 @@ public sealed partial class CPGame
     }
 
     /// <summary>
+    /// Tells the player why the saves cannot be listed. Until they are, no profile is chosen and nothing is saved, so
+    /// that no new game is written over saves that could not be seen. 重试 lists them anew; the other answers end the
+    /// game.
+    /// </summary>
+    private void AskAfterFailedListing(string problem)
+    {
+        Question.Ask(subscriptions, SaveFailure(problem), answer =>
+        {
+            asking = false;
+            if (answer == true)
+            {
+                ReadSave();
+                return;
+            }
+            Log.Message("Closed at the start, as the saves could not be listed.");
+            Close();
+        }, confirm: "重试", cancel: "退出游戏", title: SavesUnlisted);
+        asking = true;
+    }
+
+    /// <summary>
     /// Tells the player, once in a run, that his settings will not be kept. He may go back to the game, perhaps to make
     /// room, and the next close writes them again.
     /// </summary>
@@ -134,8 +164,12 @@ public sealed partial class CPGame
 
     private void AskRestart(string question) => Ask(question, NewSave, Close);
 
+    /// <summary>What the log says when a new game begins.</summary>
+    public const string NewGameBegun = "Begins a new game";
+
     private void NewSave()
     {
+        Log.Message($"{NewGameBegun}.");
         GameManager.ProfileChosen = false;
         Tutorial.Close();
         Ask("是否开启新手指南?", Tutorial.Init, () => PlayerManager.Tutorial = false);
