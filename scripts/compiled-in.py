@@ -139,6 +139,14 @@ CODE = [
         ("its struct SPIRV_Cross_Input", narrow("SPIRV_Cross_Input")),
         ("its struct SPIRV_Cross_Output", narrow("SPIRV_Cross_Output")),
     ]),
+    # HarfBuzz hashes with it, and keeps it under its own licence, beside HarfBuzz's. A library without symbols keeps its
+    # two constants, which a compiler for x86-64 puts into the code whole; one for 64-bit Arm builds them of 16 bits at a
+    # time.
+    ("HarfBuzz-fasthash.txt", "fasthash, Zilong Tan's hash function", [
+        ("its function fasthash32", narrow("_ZL10fasthash32PKvmj")),
+        ("its two constants 0x880355f21e6d1965 and 0x2127599bf4325c37, each in 8 bytes, the lowest first",
+         together([struct.pack("<Q", 0x880355F21E6D1965)], [struct.pack("<Q", 0x2127599BF4325C37)])),
+    ]),
     ("SDL-yuv2rgb.txt", "yuv2rgb, which converts between YUV and RGB", [
         ("its source yuv_rgb_sse.c", name("yuv_rgb_sse.c")),
         ("its source yuv_rgb_std.c", name("yuv_rgb_std.c")),

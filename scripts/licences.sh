@@ -25,10 +25,13 @@ kept_notices() {
       notices="SharpCompress.txt SharpCompress-jzlib.txt SharpCompress-DotNetZip.txt MS-PL.txt SharpCompress-UnRAR.txt"
       notices+=" SharpCompress-junrar.txt SharpCompress-BZip2.txt SharpCompress-ADC.txt SharpCompress-Adler32.txt"
       notices+=" Apache-2.0.txt zstd.txt ZstdSharp.txt XZ.NET.txt managed-lzma.txt managed-lzma-readme.txt"
+      notices+=" SharpCompress-SharpZipLib.txt SharpCompress-Info-ZIP.txt $runtime_pack-LICENSE.TXT"
       ;;
     ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
     # The library for macOS holds a font too, whose names and licence font_notices gives.
     # The package carries an old COPYING of HarfBuzz, which lacks some of the holders that its library's version has.
+    # The notice of fasthash, which HarfBuzz keeps under a licence of its own, goes with the libraries that
+    # scripts/compiled-in.py finds it in: all three of this version.
     HarfBuzzSharp.NativeAssets.*) read=14.4.0 notices="HarfBuzz.txt HarfBuzz-ms-use.txt" ;;
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
     Topten.RichTextKit)
@@ -138,7 +141,16 @@ about_package() {
         "code is based on managed-lzma, whose licence managed-lzma.txt gives; managed-lzma-readme.txt says that parts" \
         "of that derive from the LZMA SDK, which is in the public domain. Its README names its sources, and gives the" \
         "licence of the code of The Legion of the Bouncy Castle. The file License.txt that SharpCompress-DotNetZip.txt" \
-        "refers to is MS-PL.txt, the Microsoft Public License."
+        "refers to is MS-PL.txt, the Microsoft Public License. Its LZW decoder, LzwStream, is a copy of SharpZipLib's" \
+        "LzwInputStream: it keeps SharpZipLib's names, such as LzwConstants, tabPrefix and maxMaxCode, and the" \
+        "assembly holds SharpZipLib's messages in its strings in UTF-16, such as \"InflaterInputStream Position not" \
+        "supported\"; SharpCompress-SharpZipLib.txt gives SharpZipLib's licence. Its Explode decoder, ExplodeStream with" \
+        "HuftTree and huftbuid, is converted to C# from UnZip's inflate.c and explode.c, and keeps their names, such as" \
+        "get_tree, mask_bits and the tables cplen2, cplen3, extra, cpdist4 and cpdist8: it is a changed version, not one" \
+        "of Info-ZIP's, and SharpCompress-Info-ZIP.txt gives the Info-ZIP licence, which covers those files. Its" \
+        "Deflate64 decoder derives from the managed inflater of the .NET runtime, whose names it keeps, such as" \
+        "InflaterManaged, InflaterState, OutputWindow and ThrowCannotWriteToDeflateManagedStreamException: the runtime's" \
+        "own LICENSE.TXT gives its licence."
       ;;
     SkiaSharp.NativeAssets.*)
       echo "Its native library is Skia. It has wuffs compiled in, Skia's GIF decoder, which the package's notices do" \

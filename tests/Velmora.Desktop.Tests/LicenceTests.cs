@@ -225,12 +225,17 @@ public sealed class LicenceTests : IDisposable
     [InlineData("taps:32-17,16-1;1.3.1.zlib-ng", null)]
     // A table that counts down further holds them too, and is another's.
     [InlineData("taps:48-1;1.3.2.1-motley", null)]
+    // fasthash, by its function where the library keeps its symbols, or by both of its constants.
+    [InlineData("_ZL10fasthash32PKvmj", "HarfBuzz-fasthash.txt")]
+    [InlineData("u64:880355f21e6d1965,2127599bf4325c37", "HarfBuzz-fasthash.txt")]
+    [InlineData("u64:880355f21e6d1965", null)]
+    [InlineData("u64:2127599bf4325c37", null)]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
-        var library = $"HarfBuzz\0{Held(held)}\0";
-        Write("libHarfBuzzSharp.so", library);
-        File.WriteAllText(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
+        var library = System.Text.Encoding.Latin1.GetBytes($"HarfBuzz\0{Held(held)}\0");
+        File.WriteAllBytes(Path.Combine(Folder, "libHarfBuzzSharp.so"), library);
+        File.WriteAllBytes(PackageFile("harfbuzzsharp.nativeassets.linux/14.4.0", $"runtimes/{Runtime}/native/libHarfBuzzSharp.so"), library);
 
         Assert.Equal((0, ""), CollectLicences());
         var list = File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt"));
@@ -252,7 +257,7 @@ public sealed class LicenceTests : IDisposable
             is { Success: true } match ? match.Groups[1].Value : null);
         // The general text of the licence goes with the font too.
         var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
-            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium" }.Any(name!.StartsWith));
+            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium", "HarfBuzz-fasthash" }.Any(name!.StartsWith));
         Assert.Equal(found.Where(name => name != "Apache-2.0.txt").Order(StringComparer.Ordinal), carried.Order(StringComparer.Ordinal));
         foreach (var name in found)
             Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
@@ -262,7 +267,8 @@ public sealed class LicenceTests : IDisposable
     /// The bytes of a case of what a library holds, as characters: "UTF-16:" and a string, for that string in UTF-16; "taps:"
     /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
     /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero, and after a semicolon a string that
-    /// follows them; or the bytes given.
+    /// follows them; "u64:" and numbers of 64 bits in hexadecimal, separated by commas, for each in 8 bytes, the lowest
+    /// first, after a zero; or the bytes given.
     /// </summary>
     private static string Held(string held) => held switch
     {
@@ -272,6 +278,8 @@ public sealed class LicenceTests : IDisposable
                 ? new string([.. Enumerable.Range(int.Parse(to), int.Parse(from) - int.Parse(to) + 1).Reverse().Select(n => (char)n)])
                 : new string('\0', 16)))
             + $"\0{after}",
+        ['u', '6', '4', ':', .. var numbers] => string.Concat(numbers.Split(',').Select(number =>
+            "\0" + new string([.. BitConverter.GetBytes(Convert.ToUInt64(number, 16)).Select(part => (char)part)]))),
         _ => held,
     };
 
