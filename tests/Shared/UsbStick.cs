@@ -27,10 +27,11 @@ public sealed class UsbStick : IDisposable
         : !File.Exists("/dev/fuse") ? "There is no /dev/fuse, through which such sticks are mounted." : null;
 
     /// <summary>A new, empty stick, plugged in at <paramref name="folder"/>.</summary>
-    public static UsbStick Make(string kind, string folder)
+    /// <param name="name">Tells it from another stick that is plugged in at the same place in turn.</param>
+    public static UsbStick Make(string kind, string folder, string name = "")
     {
         var (make, driver) = kind == "FAT32" ? (["mkfs.vfat", "-F", "32"], "fusefat") : (new[] { "mkfs.exfat" }, "mount.exfat-fuse");
-        var image = $"{folder.TrimEnd('/')}.img";
+        var image = $"{folder.TrimEnd('/')}{name}.img";
         Directory.CreateDirectory(Path.GetDirectoryName(image)!);
         Run("truncate", "-s", "64M", image);
         Run(make[0], [.. make[1..], image]);

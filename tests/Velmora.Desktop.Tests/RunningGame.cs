@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.RegularExpressions;
 using Velmora.Engine.Drawing;
 
@@ -15,11 +16,14 @@ public sealed class RunningGame : IDisposable
 
     private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>Long enough for a click to have reached the game and its answer the log.</summary>
+    private static readonly TimeSpan ClickTold = TimeSpan.FromSeconds(1.5);
+
     private readonly string home = Directory.CreateTempSubdirectory("velmora-home").FullName;
     private readonly VirtualDisplay display;
     private readonly ProcessStartInfo start;
     private Process process;
-    private Task<string> errorOutput;
+    private StringBuilder errorOutput;
     private string? windowId;
     private TimeSpan patience = TimeSpan.FromSeconds(60);
 
@@ -89,8 +93,27 @@ public sealed class RunningGame : IDisposable
         if (File.Exists(LogPath))
             File.Delete(LogPath);
         windowId = null;
+        var output = errorOutput = new StringBuilder();
         process = Process.Start(start)!;
-        errorOutput = process.StandardError.ReadToEndAsync();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is not null)
+            {
+                lock (output)
+                    output.AppendLine(line.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the program has written to its standard error so far, as its log where that cannot be written.</summary>
+    public string ErrorOutput
+    {
+        get
+        {
+            lock (errorOutput)
+                return errorOutput.ToString();
+        }
     }
 
     /// <summary>The ID of the program's window, once it shows one.</summary>
@@ -141,6 +164,24 @@ public sealed class RunningGame : IDisposable
         display.Xdotool($"mousemove {pixel.X} {pixel.Y} {clicks}");
     }
 
+    /// <summary>
+    /// Clicks at a screen point until the log shows what is wanted, each time once the last click has had time to tell:
+    /// for a control that takes no clicks for a while, such as one shown while the cover still lies over the game.
+    /// </summary>
+    public void ClickUntilLogged(Vector2 screenPoint, string what, Func<string, bool> isIt)
+    {
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < patience;)
+        {
+            Click(screenPoint);
+            for (var told = Stopwatch.StartNew(); told.Elapsed < ClickTold; Thread.Sleep(LookInterval))
+            {
+                if (isIt(File.Exists(LogPath) ? Log : ""))
+                    return;
+            }
+        }
+        throw new TimeoutException($"Clicked in vain for {what}.");
+    }
+
     public void Resize(int width, int height) =>
         display.Xdotool($"windowmove {WindowId} 0 0 windowsize --sync {WindowId} {width} {height}");
 
@@ -150,6 +191,9 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>Waits until the program's log shows what is wanted.</summary>
     public void WaitForLog(string what, Func<string, bool> isIt) => WaitFor(what, () => File.Exists(LogPath) ? Log : "", isIt);
+
+    /// <summary>Waits until what the program wrote to its standard error shows what is wanted.</summary>
+    public void WaitForErrorOutput(string what, Func<string, bool> isIt) => WaitFor(what, () => ErrorOutput, isIt);
 
     /// <summary>The process of the program, once it has started.</summary>
     public int Id => process.Id;
@@ -166,7 +210,9 @@ public sealed class RunningGame : IDisposable
     public (int Code, string ErrorOutput) WaitForExit()
     {
         Assert.True(process.WaitForExit(patience), "The program did not end.");
-        return (process.ExitCode, errorOutput.Result);
+        // Once all that it wrote has been read.
+        process.WaitForExit();
+        return (process.ExitCode, ErrorOutput);
     }
 
     /// <summary>
@@ -207,7 +253,7 @@ public sealed class RunningGame : IDisposable
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < patience; Thread.Sleep(LookInterval))
         {
             if (process.HasExited)
-                Assert.Fail($"The program ended while the test waited for {what}: {errorOutput.Result}");
+                Assert.Fail($"The program ended while the test waited for {what}: {WaitForExit().ErrorOutput}");
             var seen = look();
             if (isIt(seen))
                 return seen;

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Velmora.Core.IO;
+using Velmora.Flow;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>Saves whose folder fails to be listed, as on a disk that fails, are never taken for none.</summary>
+[Trait("Kind", "Slow")]
+public sealed class ListingTests
+{
+    /// <summary>
+    /// The saves folder answers every listing after the start's with EIO, until the disk is back. The player is told
+    /// so, and no new game begins: closing the window leaves the saves as they were, and once the disk is back 重试
+    /// reads the newest.
+    /// </summary>
+    [FailingListingFact]
+    public void Saves_that_cannot_be_listed_at_the_start_are_told_and_no_new_game_begins_over_them()
+    {
+        var (_, _, retryButton) = SignalTests.FailedSaveQuestion();
+        using var display = new VirtualDisplay();
+        var back = "";
+        string[] saves = [];
+        var program = new RunningGame(display, start =>
+        {
+            var data = Path.Combine(start.WorkingDirectory, "Velmora");
+            var folder = Path.Combine(data, "game", "saves");
+            for (var save = 0; save < 4; save++)
+                Saves.Open(data);
+            saves = Directory.GetFiles(folder).Where(IOTools.IsSaveName).Order().ToArray();
+            back = Path.Combine(start.WorkingDirectory, "disk is back");
+            start.Environment["LD_PRELOAD"] = FailingListingFactAttribute.Build(start.WorkingDirectory);
+            start.Environment["FAILING_FOLDER"] = folder;
+            start.Environment["FAILING_UNTIL"] = back;
+        });
+        try
+        {
+            var contents = saves.ToDictionary(path => path, File.ReadAllBytes);
+            static int Unlisted(string log) => Regex.Count(log, "ERROR The saves could not be listed: .*Input/output error");
+
+            // The cover, under which the question is asked, takes no clicks for a while.
+            program.WaitForLog("the failed listing", log => Unlisted(log) == 1);
+            program.ClickUntilLogged(retryButton, "the listing tried again", log => Unlisted(log) == 2);
+            Assert.Equal(2, Unlisted(program.Log));
+            display.AskToClose(program.WindowId);
+
+            Assert.Equal(0, program.WaitForExit().Code);
+            Assert.DoesNotContain(CPGame.NewGameBegun, program.Log);
+            Assert.All(contents, save => Assert.Equal(save.Value, File.ReadAllBytes(save.Key)));
+
+            program.Start();
+            program.WaitForLog("the failed listing of the second start", log => Unlisted(log) == 1);
+            File.WriteAllBytes(back, []);
+            program.ClickUntilLogged(retryButton, "the newest save read", log => log.Contains($"Read {saves[^1]}."));
+            display.AskToClose(program.WindowId);
+
+            Assert.Equal(0, program.WaitForExit().Code);
+            Assert.DoesNotContain(CPGame.NewGameBegun, program.Log);
+            Assert.All(contents.Skip(1), save => Assert.Equal(save.Value, File.ReadAllBytes(save.Key)));
+            Assert.Equal(saves.Length, Directory.GetFiles(Path.GetDirectoryName(saves[0])!).Count(IOTools.IsSaveName));
+        }
+        finally
+        {
+            program.Dispose();
+        }
+    }
+}
+
+/// <summary>A test that makes a folder fail to be listed, by a small library that it builds with the C compiler.</summary>
+public sealed class FailingListingFactAttribute : FactAttribute
+{
+    private static readonly string Source = Path.Combine(AppContext.BaseDirectory, "Faults", "failing-listing.c");
+
+    public FailingListingFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "Only Linux lets a library stand in for the C library's calls of a program.";
+        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "cc"))))
+            Skip = "There is no C compiler to build the library that makes a folder fail: on Debian, apt-get install gcc.";
+    }
+
+    /// <summary>Builds the library into <paramref name="folder"/>, and gives its path.</summary>
+    public static string Build(string folder)
+    {
+        var library = Path.Combine(folder, "failing-listing.so");
+        using var compiler = Process.Start(new ProcessStartInfo("cc", ["-shared", "-fPIC", "-O2", "-o", library, Source, "-ldl"])
+        {
+            RedirectStandardError = true,
+        })!;
+        var errors = compiler.StandardError.ReadToEnd();
+        compiler.WaitForExit();
+        Assert.True(compiler.ExitCode == 0, $"The library that makes a folder fail was not built: {errors}");
+        return library;
+    }
+}
