@@ -14,6 +14,9 @@ public sealed class UsbStick : IDisposable
     private string? device;
     private Process? process;
 
+    /// <summary>Whether its driver was ended while it was in use, which may leave its mount behind.</summary>
+    private bool pulledOut;
+
     private UsbStick(string folder, string image, string driver) => (Folder, this.image, this.driver) = (folder, image, driver);
 
     /// <summary>Where it is mounted.</summary>
@@ -81,14 +84,14 @@ public sealed class UsbStick : IDisposable
     {
         Run("kill", $"-{signal}", $"{process!.Id}");
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"{driver} did not end at {signal}.");
+        pulledOut = true;
         Unplug();
     }
 
     /// <summary>Plugs it in again where it was, once it has been pulled out: what the driver left mounted goes first.</summary>
     public void PlugBackIn()
     {
-        if (IsMounted())
-            Run("umount", "--lazy", Folder);
+        LetGoOfDeadMount();
         Plug();
     }
 
@@ -96,11 +99,19 @@ public sealed class UsbStick : IDisposable
     {
         if (process is { HasExited: false })
             Pull();
-        else if (IsMounted())
-            Run("umount", "--lazy", Folder);
+        else
+            LetGoOfDeadMount();
         if (device is not null)
             Unplug();
         File.Delete(image);
+    }
+
+    /// <summary>Unmounts what its ended driver left mounted, and nothing that another stick mounted there since.</summary>
+    private void LetGoOfDeadMount()
+    {
+        if (pulledOut && IsMounted() && !Directory.Exists(Folder))
+            Run("umount", "--lazy", Folder);
+        pulledOut = false;
     }
 
     private void Unplug()

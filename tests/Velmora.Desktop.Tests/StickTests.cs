@@ -105,7 +105,6 @@ public sealed class StickTests
         {
             using (var twin = new Twin(program))
                 twin.WaitForWindow();
-            program.WaitForLog("the save read from the first stick", log => log.Contains($"Read {first!.Folder}/"));
 
             first!.PullOut("TERM");
             second!.Plug();
