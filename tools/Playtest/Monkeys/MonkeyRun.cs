@@ -81,7 +81,7 @@ internal sealed class MonkeyRun
     {
         if (dice.Chance(0.08f))
         {
-            Array.ForEach(GameManager.GetSavePathes()!, File.Delete);
+            Array.ForEach(GameManager.GetSavePathes() ?? throw new LoggedError("The saves could not be listed."), File.Delete);
             Restart();
             return;
         }
