@@ -14,8 +14,8 @@ public sealed class UsbStick : IDisposable
     private string? device;
     private Process? process;
 
-    /// <summary>Whether its driver was ended while it was in use, which may leave its mount behind.</summary>
-    private bool pulledOut;
+    /// <summary>Whether its driver was killed while it was in use, which leaves its mount behind.</summary>
+    private bool leftMounted;
 
     private UsbStick(string folder, string image, string driver) => (Folder, this.image, this.driver) = (folder, image, driver);
 
@@ -84,7 +84,7 @@ public sealed class UsbStick : IDisposable
     {
         Run("kill", $"-{signal}", $"{process!.Id}");
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"{driver} did not end at {signal}.");
-        pulledOut = true;
+        leftMounted = signal == "KILL";
         Unplug();
     }
 
@@ -106,12 +106,12 @@ public sealed class UsbStick : IDisposable
         File.Delete(image);
     }
 
-    /// <summary>Unmounts what its ended driver left mounted, and nothing that another stick mounted there since.</summary>
+    /// <summary>Unmounts what its killed driver left mounted, and not another stick that is mounted there since.</summary>
     private void LetGoOfDeadMount()
     {
-        if (pulledOut && IsMounted() && !Directory.Exists(Folder))
+        if (leftMounted && IsMounted())
             Run("umount", "--lazy", Folder);
-        pulledOut = false;
+        leftMounted = false;
     }
 
     private void Unplug()
