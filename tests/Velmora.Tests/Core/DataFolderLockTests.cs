@@ -334,6 +334,9 @@ public sealed class DataFolderLockTests : IDisposable
         var before = Everything();
         for (var retry = 0; retry < 2; retry++)
         {
+            // Saves that cannot be listed are none that the game could take for missing.
+            Assert.Null(GameManager.GetSavePathes());
+            Assert.Equal((null, Unreachable), (GameManager.FindSaves(out var listing), listing));
             PlayerManager.Level = 2;
             Assert.Equal((false, Unreachable), (GameManager.WriteSave(out var problem), problem));
             // The settings lie beside the saves folder, on the stick only with the whole data folder.
@@ -344,6 +347,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(before, Everything());
 
         stick.PlugBackIn();
+        Assert.Single(GameManager.FindSaves(out _)!);
         Save(2);
         Assert.True(GameManager.WriteSettings());
         Assert.Contains(log.Messages, message => message.Contains($"Takes up {onStick},"));
