@@ -10,12 +10,14 @@ namespace Velmora.Desktop.Tests;
 public sealed class ListingTests
 {
     /// <summary>
-    /// The saves folder answers every listing after the start's with EIO, until the disk is back. The player is told
-    /// so, and no new game begins: closing the window leaves the saves as they were, and once the disk is back 重试
-    /// reads the newest.
+    /// The saves folder answers every listing with EIO, until the disk is back: from the start's deletion of unfinished
+    /// files on, or from the listing after it. The player is told so, and no new game begins: closing the window leaves
+    /// the saves as they were, and once the disk is back 重试 reads the newest.
     /// </summary>
-    [FailingListingFact]
-    public void Saves_that_cannot_be_listed_at_the_start_are_told_and_no_new_game_begins_over_them()
+    [FailingListingTheory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Saves_that_cannot_be_listed_at_the_start_are_told_and_no_new_game_begins_over_them(int listedFirst)
     {
         var (_, _, retryButton) = SignalTests.FailedSaveQuestion();
         using var display = new VirtualDisplay();
@@ -29,8 +31,9 @@ public sealed class ListingTests
                 Saves.Open(data);
             saves = Directory.GetFiles(folder).Where(IOTools.IsSaveName).Order().ToArray();
             back = Path.Combine(start.WorkingDirectory, "disk is back");
-            start.Environment["LD_PRELOAD"] = FailingListingFactAttribute.Build(start.WorkingDirectory);
+            start.Environment["LD_PRELOAD"] = FailingListingTheoryAttribute.Build(start.WorkingDirectory);
             start.Environment["FAILING_FOLDER"] = folder;
+            start.Environment["FAILING_AFTER"] = $"{listedFirst}";
             start.Environment["FAILING_UNTIL"] = back;
         });
         try
@@ -46,6 +49,7 @@ public sealed class ListingTests
 
             Assert.Equal(0, program.WaitForExit().Code);
             Assert.DoesNotContain(CPGame.NewGameBegun, program.Log);
+            Assert.Equal(listedFirst == 0, program.Log.Contains("What unfinished writes left in"));
             Assert.All(contents, save => Assert.Equal(save.Value, File.ReadAllBytes(save.Key)));
 
             program.Start();
@@ -67,11 +71,11 @@ public sealed class ListingTests
 }
 
 /// <summary>A test that makes a folder fail to be listed, by a small library that it builds with the C compiler.</summary>
-public sealed class FailingListingFactAttribute : FactAttribute
+public sealed class FailingListingTheoryAttribute : TheoryAttribute
 {
     private static readonly string Source = Path.Combine(AppContext.BaseDirectory, "Faults", "failing-listing.c");
 
-    public FailingListingFactAttribute()
+    public FailingListingTheoryAttribute()
     {
         if (!OperatingSystem.IsLinux())
             Skip = "Only Linux lets a library stand in for the C library's calls of a program.";

@@ -1,8 +1,9 @@
 // Loaded into the program ahead of the C library, makes one folder fail to be listed, as on a disk that fails: every
-// opendir() of it after the first answers EIO, until a file appears at a path given. The folder is known by its
+// opendir() of it after the first few answers EIO, until a file appears at a path given. The folder is known by its
 // device and number, whatever path it is reached by.
 //
 //   FAILING_FOLDER    the folder
+//   FAILING_AFTER     how many listings of it succeed first
 //   FAILING_UNTIL     the file whose coming ends the fault
 #define _GNU_SOURCE
 #include <dirent.h>
@@ -17,13 +18,13 @@ static atomic_int listings;
 
 static int is_failing(const char *path)
 {
-    const char *folder = getenv("FAILING_FOLDER"), *until = getenv("FAILING_UNTIL");
+    const char *folder = getenv("FAILING_FOLDER"), *after = getenv("FAILING_AFTER"), *until = getenv("FAILING_UNTIL");
     struct stat failing, asked;
-    if (folder == NULL || until == NULL || stat(folder, &failing) != 0 || stat(path, &asked) != 0)
+    if (folder == NULL || after == NULL || until == NULL || stat(folder, &failing) != 0 || stat(path, &asked) != 0)
         return 0;
     if (failing.st_dev != asked.st_dev || failing.st_ino != asked.st_ino)
         return 0;
-    return atomic_fetch_add(&listings, 1) > 0 && access(until, F_OK) != 0;
+    return atomic_fetch_add(&listings, 1) >= atoi(after) && access(until, F_OK) != 0;
 }
 
 DIR *opendir(const char *path)
