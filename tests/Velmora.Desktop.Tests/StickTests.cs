@@ -84,10 +84,7 @@ public sealed class StickTests
             var folder = Path.Combine(data, "game", "saves");
             first = UsbStick.Make("FAT32", folder, "-first");
             Saves.Open(data);
-            var read = Directory.GetFiles(folder).Single(IOTools.IsSaveName);
-            var save = File.ReadAllBytes(read);
-            // The stick's driver keeps no time that is set through the open file, as the save sets it.
-            File.SetLastWriteTime(read, new DateTime(2026, 1, 1, 10, 0, 0));
+            var save = File.ReadAllBytes(Directory.GetFiles(folder).Single(IOTools.IsSaveName));
             first.Pull();
 
             second = UsbStick.Make("FAT32", folder, "-second");

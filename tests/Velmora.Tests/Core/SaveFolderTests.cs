@@ -72,6 +72,8 @@ public sealed class SaveFolderTests : IDisposable
         stick.Plug();
 
         Assert.Equal([6, 5, 4, 3, null], Enumerable.Range(0, 5).Select(LevelOfSave));
+        // Each save keeps the time that the game's clock gave it, which orders them, and no time of the machine's.
+        Assert.All(GameManager.GetSavePathes()!.Where(path => path != taken), save => Assert.Equal(world.Clock.Now.Year, File.GetLastWriteTimeUtc(save).Year));
         Assert.Equal("mine", File.ReadAllText(players));
         Assert.DoesNotContain(Directory.GetFiles(SaveFolder), IOTools.IsUnfinishedName);
     }

@@ -390,6 +390,12 @@ public static class IOTools
             // A name only in memory would be lost with the power, and the file with it.
             if (!OperatingSystem.IsWindows())
                 UnixFiles.SyncFolder(Path.GetDirectoryName(placed)!);
+
+            // The driver of FAT sticks stamps a file with the time of its flush or of its new name, over the one given
+            // through the open file, so the time is given again by the name. It only orders the saves: the file is
+            // whole whether it holds or not.
+            if (lastWriteTimeUtc is { } asked)
+                Tolerating(() => File.SetLastWriteTimeUtc(placed, asked));
             return placed;
         }
         catch
@@ -414,15 +420,18 @@ public static class IOTools
         }
     }
 
-    private static void TryDelete(string path)
+    // What is left is deleted at the next start.
+    private static void TryDelete(string path) => Tolerating(() => File.Delete(path));
+
+    private static void Tolerating(Action work)
     {
         try
         {
-            File.Delete(path);
+            work();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // What is left is deleted at the next start.
+            // Nothing depends on it.
         }
     }
 
