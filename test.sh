@@ -4,10 +4,12 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/prepare.sh
 
-# The last line: the window managers of desktops, under which the window tests click too, each handling the buttons
-# its own way; and the file systems of USB sticks, on which the saves are tested too.
+# The last lines: the window managers of desktops, under which the window tests click too, each handling the buttons
+# its own way; the file systems of USB sticks, on which the saves are tested too; and the C compiler, with which a test
+# builds a library that makes the saves folder fail to be listed.
 install_missing "${GAME_PACKAGES[@]}" xvfb xdotool xz-utils jq strace e2fsprogs fonttools \
-  openbox icewm xfwm4 dbus-daemon dosfstools exfatprogs fusefat exfat-fuse
+  openbox icewm xfwm4 dbus-daemon dosfstools exfatprogs fusefat exfat-fuse \
+  gcc libc6-dev
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0

@@ -80,7 +80,7 @@ public sealed class FailingListingTheoryAttribute : TheoryAttribute
         if (!OperatingSystem.IsLinux())
             Skip = "Only Linux lets a library stand in for the C library's calls of a program.";
         else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "cc"))))
-            Skip = "There is no C compiler to build the library that makes a folder fail: on Debian, apt-get install gcc.";
+            Skip = "There is no C compiler to build the library that makes a folder fail: on Debian, apt-get install gcc libc6-dev.";
     }
 
     /// <summary>Builds the library into <paramref name="folder"/>, and gives its path.</summary>
