@@ -12,9 +12,10 @@ public sealed class StickTests
     /// data folder, the log goes on there too.
     /// </summary>
     [UsbStickTheory]
-    [InlineData("game/saves")]
-    [InlineData("")]
-    public void A_stick_pulled_out_mid_play_is_told_as_a_disk_that_cannot_be_reached_and_saved_onto_once_plugged_in_again(string onStick)
+    [InlineData("FAT32", "game/saves")]
+    [InlineData("FAT32", "")]
+    [InlineData("exFAT", "")]
+    public void A_stick_pulled_out_mid_play_is_told_as_a_disk_that_cannot_be_reached_and_saved_onto_once_plugged_in_again(string kind, string onStick)
     {
         var (_, _, retryButton) = SignalTests.FailedSaveQuestion();
         using var display = new VirtualDisplay();
@@ -22,7 +23,7 @@ public sealed class StickTests
         var program = new RunningGame(display, start =>
         {
             var data = Path.Combine(start.WorkingDirectory, "Velmora");
-            stick = UsbStick.Make("FAT32", Path.Combine(data, onStick).TrimEnd('/'));
+            stick = UsbStick.Make(kind, Path.Combine(data, onStick).TrimEnd('/'));
             Saves.Open(data);
         });
         try
