@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Velmora.Core.IO;
 using Velmora.Flow;
@@ -11,13 +10,15 @@ public sealed class ListingTests
 {
     /// <summary>
     /// The saves folder answers every listing with EIO, until the disk is back: from the start's deletion of unfinished
-    /// files on, or from the listing after it. The player is told so, and no new game begins: closing the window leaves
-    /// the saves as they were, and once the disk is back 重试 reads the newest.
+    /// files on, or from the listing after it. Or it answers that it is not there, which a folder that the game holds
+    /// never is. The player is told so, and no new game begins: closing the window leaves the saves as they were, and
+    /// once the disk is back 重试 reads the newest.
     /// </summary>
-    [FailingListingTheory]
-    [InlineData(1)]
-    [InlineData(0)]
-    public void Saves_that_cannot_be_listed_at_the_start_are_told_and_no_new_game_begins_over_them(int listedFirst)
+    [FaultLibraryTheory]
+    [InlineData(1, "EIO", "Input/output error")]
+    [InlineData(0, "EIO", "Input/output error")]
+    [InlineData(1, "ENOENT", "cannot be found, though the game holds it")]
+    public void Saves_that_cannot_be_listed_at_the_start_are_told_and_no_new_game_begins_over_them(int listedFirst, string error, string told)
     {
         var (_, _, retryButton) = SignalTests.FailedSaveQuestion();
         using var display = new VirtualDisplay();
@@ -31,15 +32,16 @@ public sealed class ListingTests
                 Saves.Open(data);
             saves = Directory.GetFiles(folder).Where(IOTools.IsSaveName).Order().ToArray();
             back = Path.Combine(start.WorkingDirectory, "disk is back");
-            start.Environment["LD_PRELOAD"] = FailingListingTheoryAttribute.Build(start.WorkingDirectory);
+            start.Environment["LD_PRELOAD"] = FaultLibrary.Build(start.WorkingDirectory, "failing-listing");
             start.Environment["FAILING_FOLDER"] = folder;
             start.Environment["FAILING_AFTER"] = $"{listedFirst}";
             start.Environment["FAILING_UNTIL"] = back;
+            start.Environment["FAILING_ERROR"] = error;
         });
         try
         {
             var contents = saves.ToDictionary(path => path, File.ReadAllBytes);
-            static int Unlisted(string log) => Regex.Count(log, "ERROR The saves could not be listed: .*Input/output error");
+            int Unlisted(string log) => Regex.Count(log, $"ERROR The saves could not be listed: .*{Regex.Escape(told)}");
 
             // The cover, under which the question is asked, takes no clicks for a while.
             program.WaitForLog("the failed listing", log => Unlisted(log) == 1);
@@ -67,33 +69,5 @@ public sealed class ListingTests
         {
             program.Dispose();
         }
-    }
-}
-
-/// <summary>A test that makes a folder fail to be listed, by a small library that it builds with the C compiler.</summary>
-public sealed class FailingListingTheoryAttribute : TheoryAttribute
-{
-    private static readonly string Source = Path.Combine(AppContext.BaseDirectory, "Faults", "failing-listing.c");
-
-    public FailingListingTheoryAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-            Skip = "Only Linux lets a library stand in for the C library's calls of a program.";
-        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "cc"))))
-            Skip = "There is no C compiler to build the library that makes a folder fail: on Debian, apt-get install gcc libc6-dev.";
-    }
-
-    /// <summary>Builds the library into <paramref name="folder"/>, and gives its path.</summary>
-    public static string Build(string folder)
-    {
-        var library = Path.Combine(folder, "failing-listing.so");
-        using var compiler = Process.Start(new ProcessStartInfo("cc", ["-shared", "-fPIC", "-O2", "-o", library, Source, "-ldl"])
-        {
-            RedirectStandardError = true,
-        })!;
-        var errors = compiler.StandardError.ReadToEnd();
-        compiler.WaitForExit();
-        Assert.True(compiler.ExitCode == 0, $"The library that makes a folder fail was not built: {errors}");
-        return library;
     }
 }

@@ -1,16 +1,18 @@
 // Loaded into the program ahead of the C library, makes one folder fail to be listed, as on a disk that fails: every
-// opendir() of it after the first few answers EIO, until a file appears at a path given. The folder is known by its
-// device and number, whatever path it is reached by.
+// opendir() of it after the first few answers EIO, or ENOENT as for a folder that is not there, until a file appears at
+// a path given. The folder is known by its device and number, whatever path it is reached by.
 //
 //   FAILING_FOLDER    the folder
 //   FAILING_AFTER     how many listings of it succeed first
 //   FAILING_UNTIL     the file whose coming ends the fault
+//   FAILING_ERROR     ENOENT, or EIO where it is not set
 #define _GNU_SOURCE
 #include <dirent.h>
 #include <dlfcn.h>
 #include <errno.h>
 #include <stdatomic.h>
 #include <stdlib.h>
+#include <string.h>
 #include <sys/stat.h>
 #include <unistd.h>
 
@@ -34,7 +36,8 @@ DIR *opendir(const char *path)
         next = (DIR * (*)(const char *)) dlsym(RTLD_NEXT, "opendir");
     if (is_failing(path))
     {
-        errno = EIO;
+        const char *error = getenv("FAILING_ERROR");
+        errno = error != NULL && strcmp(error, "ENOENT") == 0 ? ENOENT : EIO;
         return NULL;
     }
     return next(path);

@@ -267,7 +267,7 @@ public sealed class GameManager : Manager<GameManager>
     /// <exception cref="UnauthorizedAccessException">This user may not list the folder.</exception>
     private string[] ListSaves()
     {
-        var saves = Array.FindAll(IOTools.GetFirstFiles(IOTools.InDataFolder(savePath)), IOTools.IsSaveName);
+        var saves = Array.FindAll(IOTools.GetDataFolderFiles(savePath), IOTools.IsSaveName);
         return IOTools.SortFileByData(Array.FindAll(saves, path =>
         {
             try

@@ -89,6 +89,13 @@ public sealed class DataFolderLock : IDisposable
         return claim;
     }
 
+    /// <summary>Whether this copy holds the folder <paramref name="relative"/> of the data folder, such as "game/saves".</summary>
+    public bool Holds(string relative)
+    {
+        var name = relative.Replace('\\', '/').Trim('/');
+        return IsHeld && held.Exists(folder => folder.Relative == name);
+    }
+
     /// <summary>
     /// The path at which a file or folder of the data folder, such as "game/saves/x", is reached through the folder that
     /// holds it. Where the system cannot lead there through the open folder, the path is the usual one, once it is seen

@@ -224,6 +224,38 @@ public static class IOTools
     }
 
     /// <summary>
+    /// The full paths of the files directly in a folder of the data folder, such as "game/saves/"; none when there is no
+    /// such folder. Once this copy of the game holds the folder, though, "not found" is never "empty": the folder was
+    /// deleted under the game, or its disk answered wrongly. What stands at its path then is taken up, as before a save,
+    /// and listed; where that cannot be found either, the listing fails.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be listed, or is held and cannot be found.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user may not list it.</exception>
+    public static string[] GetDataFolderFiles(string name)
+    {
+        if (Device.Current.Claim?.Holds(name) is not true)
+            return GetFirstFiles(InDataFolder(name));
+        try
+        {
+            return Directory.GetFiles(InDataFolder(name));
+        }
+        catch (DirectoryNotFoundException error)
+        {
+            Log.Message($"{name} was not found, though the game holds it, so what stands at its path is taken up: {error.Message}");
+        }
+        TakeUpPutBackFolders(name);
+        var path = InDataFolder(name);
+        try
+        {
+            return Directory.GetFiles(path);
+        }
+        catch (DirectoryNotFoundException error)
+        {
+            throw new IOException($"{path} cannot be found, though the game holds it: {error.Message}", FileFaults.GoneNumber);
+        }
+    }
+
+    /// <summary>
     /// Sorts in place by last-write time: the oldest first for a true <paramref name="order"/>, else the newest. Where the
     /// times are alike, as they are where a file system could not hold them, the date in the names decides.
     /// </summary>
@@ -383,7 +415,11 @@ public static class IOTools
                 RandomAccess.Write(file, bytes, fileOffset: 0);
                 if (lastWriteTimeUtc is { } time)
                     File.SetLastWriteTimeUtc(file, time);
-                RandomAccess.FlushToDisk(file);
+                // Windows' flush tells a failed one; the runtime's own on Linux and macOS does not.
+                if (OperatingSystem.IsWindows())
+                    RandomAccess.FlushToDisk(file);
+                else
+                    UnixFiles.SyncFile(file, temporary);
             }
             var placed = place(temporary);
 

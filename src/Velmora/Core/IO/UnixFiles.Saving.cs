@@ -17,6 +17,9 @@ internal static partial class UnixFiles
     // Linux: renameat2's flag. macOS: renamex_np's.
     private const uint RenameNoReplace = 1, RenameExclusive = 4;
 
+    // macOS: fcntl's F_FULLFSYNC, and its answer where the file is on no disk that takes it.
+    private const int FullFileSync = 51, NoSuchControl = 25;
+
     private const uint LastWrite = 0x40;
     private const int StatxLastWrite = 112, StatLastWrite = 48;
 
@@ -85,6 +88,39 @@ internal static partial class UnixFiles
         }
     }
 
+    /// <summary>
+    /// Waits until an open file's bytes are on the disk. The runtime's own flush takes a failed sync for a good one, as
+    /// where a stick took the bytes into memory and cannot write them back; this tells it. On macOS the disk is asked to
+    /// write its own cache back too, where it can.
+    /// </summary>
+    /// <remarks>
+    /// A sync that failed is never tried again on the same file: Linux tells of a write-back that failed once, and a
+    /// second sync would answer as if all were well. The file is to be written anew.
+    /// </remarks>
+    /// <exception cref="IOException">The disk did not take them.</exception>
+    public static void SyncFile(SafeFileHandle file, string path)
+    {
+        // A disk or a file system that cannot write its cache back says so, and is given the plain sync.
+        int? full = OperatingSystem.IsMacOS() ? Retried(() => Control(file, FullFileSync)) : null;
+        var error = full is { } answer && answer != NotSupportedHere && answer != NotSupported && answer != NoSuchControl
+            ? answer
+            : Retried(() => Fsync(file));
+
+        // One that has no sync at all says so too: the bytes are then as safe as it makes them.
+        if (error != 0 && error != NotSupportedHere && error != NotSupported)
+            throw Failure(error, path);
+    }
+
+    /// <summary>The error of a call, made again where a signal cut it short; 0 where it succeeded.</summary>
+    private static int Retried(Func<int> call)
+    {
+        int error;
+        do
+            error = call() == 0 ? 0 : Marshal.GetLastPInvokeError();
+        while (error == Interrupted);
+        return error;
+    }
+
     /// <summary>Waits until the names in a folder are on the disk, as the files' bytes are already.</summary>
     /// <exception cref="IOException">The disk did not take them.</exception>
     public static void SyncFolder(string folder)
@@ -148,4 +184,8 @@ internal static partial class UnixFiles
 
     [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(SafeFileHandle file);
+
+    // fcntl takes a third argument for some commands; F_FULLFSYNC reads none.
+    [LibraryImport(Library, EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Control(SafeFileHandle file, int command);
 }
