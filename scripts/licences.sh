@@ -30,9 +30,11 @@ kept_notices() {
     ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
     # The library for macOS holds a font too, whose names and licence font_notices gives.
     # The package carries an old COPYING of HarfBuzz, which lacks some of the holders that its library's version has.
-    # The notice of fasthash, which HarfBuzz keeps under a licence of its own, goes with the libraries that
-    # scripts/compiled-in.py finds it in: all three of this version.
+    # The notices of fasthash and of HarfBuzz's Unicode functions, which HarfBuzz keeps under licences of their own,
+    # go with the libraries that scripts/compiled-in.py finds them in: all three of this version.
     HarfBuzzSharp.NativeAssets.*) read=14.4.0 notices="HarfBuzz.txt HarfBuzz-ms-use.txt" ;;
+    # The notice of FreeType's hash table goes with the libraries that scripts/compiled-in.py finds it in: of this
+    # version, only the one for Linux, as only that one holds FreeType.
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
     Topten.RichTextKit)
       read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt foliojs-linebreak.txt foliojs-unicode-trie.txt"

@@ -230,6 +230,15 @@ public sealed class LicenceTests : IDisposable
     [InlineData("u64:880355f21e6d1965,2127599bf4325c37", "HarfBuzz-fasthash.txt")]
     [InlineData("u64:880355f21e6d1965", null)]
     [InlineData("u64:2127599bf4325c37", null)]
+    // FreeType's hash table, by its functions; a name without FreeType's prefix, which any hash table may have, is none of
+    // them.
+    [InlineData("ft_hash_num_lookup", "FreeType-fthash.txt")]
+    [InlineData("hash_num_lookup", null)]
+    // HarfBuzz's Unicode functions, by a function where the library keeps its symbols, or by the first 64 bytes of a table
+    // of theirs, as the library for Linux holds them.
+    [InlineData("_ZL14hb_ucd_composeP18hb_unicode_funcs_tjjPjPv", "HarfBuzz-ucd.txt")]
+    [InlineData("hex:3b004b006000b400b700c500b90200030103130385038603880389038a038c038e038f039003a903ac03ad03ae03af03b003b903cc03cd03ce03022003200830",
+        "HarfBuzz-ucd.txt")]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
@@ -257,7 +266,7 @@ public sealed class LicenceTests : IDisposable
             is { Success: true } match ? match.Groups[1].Value : null);
         // The general text of the licence goes with the font too.
         var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
-            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium", "HarfBuzz-fasthash" }.Any(name!.StartsWith));
+            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium", "HarfBuzz-fasthash", "HarfBuzz-ucd", "FreeType" }.Any(name!.StartsWith));
         Assert.Equal(found.Where(name => name != "Apache-2.0.txt").Order(StringComparer.Ordinal), carried.Order(StringComparer.Ordinal));
         foreach (var name in found)
             Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
@@ -268,7 +277,7 @@ public sealed class LicenceTests : IDisposable
     /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
     /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero, and after a semicolon a string that
     /// follows them; "u64:" and numbers of 64 bits in hexadecimal, separated by commas, for each in 8 bytes, the lowest
-    /// first, after a zero; or the bytes given.
+    /// first, after a zero; "hex:" and bytes in hexadecimal, for those bytes; or the bytes given.
     /// </summary>
     private static string Held(string held) => held switch
     {
@@ -280,6 +289,7 @@ public sealed class LicenceTests : IDisposable
             + $"\0{after}",
         ['u', '6', '4', ':', .. var numbers] => string.Concat(numbers.Split(',').Select(number =>
             "\0" + new string([.. BitConverter.GetBytes(Convert.ToUInt64(number, 16)).Select(part => (char)part)]))),
+        ['h', 'e', 'x', ':', .. var hex] => new string([.. Convert.FromHexString(hex).Select(part => (char)part)]),
         _ => held,
     };
 
