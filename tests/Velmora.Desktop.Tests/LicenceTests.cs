@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace Velmora.Desktop.Tests;
@@ -83,7 +84,7 @@ public sealed class LicenceTests : IDisposable
         Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\n", list);
         Assert.Contains("Authors: Antoine Aubry\nCopyright (c) Antoine Aubry and contributors\n"
             + "Copyright (c) 2008, 2009, 2010, 2011, 2012, 2013, 2014 Antoine Aubry and contributors\n"
-            + "Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt\nFiles:\n"
+            + $"Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt, {RuntimePack}-LICENSE.TXT\nFiles:\n"
             + $"    YamlDotNet.dll  assembly {AssemblyName.GetAssemblyName(Built("YamlDotNet.dll")).FullName}\n", list);
         Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n"
             + $"    libcoreclr.so  SHA-256 {Sha256("the runtime's libcoreclr.so")}\n", list);
@@ -292,6 +293,38 @@ public sealed class LicenceTests : IDisposable
         ['h', 'e', 'x', ':', .. var hex] => new string([.. Convert.FromHexString(hex).Select(part => (char)part)]),
         _ => held,
     };
+
+    // HarfBuzzSharp copies the runtime's HashCode, which is xxHash32: it is given the runtime's notices, and of the holders
+    // that they gather only xxHash's, here with its name on a line of its own. Notices that no longer give xxHash's fail
+    // the publish.
+    [ScriptTheory("jq")]
+    [InlineData("Copyright 2012-2021\n  Yann Collet\n", null)]
+    [InlineData("", "HarfBuzzSharp needs the notice of Yann Collet, and Microsoft.NETCore.App.Runtime.linux-x64-THIRD-PARTY-NOTICES.TXT"
+        + " gives no copyright of theirs: say in kept_notices in scripts/licences.sh which text gives it.")]
+    public void A_package_is_given_the_notice_that_it_needs_of_those_that_the_runtime_gathers(string xxHash, string? error)
+    {
+        Published();
+        File.WriteAllText(PackageFile(RuntimePack.ToLowerInvariant() + "/10.0.12", "THIRD-PARTY-NOTICES.TXT"),
+            "License notice for Unicode data\n\nCopyright © 1991-2024 Unicode, Inc. All rights reserved.\n\n"
+            + $"License notice for xxHash\n\n{xxHash}\nRedistributions in binary form must reproduce the above copyright notice.\n");
+        var deps = JsonNode.Parse(File.ReadAllText(Path.Combine(Folder, "velmora.deps.json")))!;
+        deps["targets"]![$".NETCoreApp,Version=v10.0/{Runtime}"]!["HarfBuzzSharp/14.4.0"] =
+            JsonNode.Parse("""{ "runtime": { "lib/net10.0/HarfBuzzSharp.dll": {} } }""");
+        deps["libraries"]!["HarfBuzzSharp/14.4.0"] = JsonNode.Parse("""{ "type": "package", "path": "harfbuzzsharp/14.4.0" }""");
+        Write("velmora.deps.json", deps.ToJsonString());
+        Write("HarfBuzzSharp.dll");
+        Package("harfbuzzsharp/14.4.0", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.WriteAllText(PackageFile("harfbuzzsharp/14.4.0", "LICENSE.txt"), "HarfBuzzSharp's licence");
+        File.WriteAllText(PackageFile("harfbuzzsharp/14.4.0", "lib/net10.0/HarfBuzzSharp.dll"), "");
+
+        var (code, errors) = CollectLicences();
+
+        Assert.Equal((error is null ? 0 : 1, error ?? ""), (code, errors.Trim()));
+        if (error is null)
+            Assert.Contains("Copyright: © Microsoft Corporation.\nCopyright 2012-2021 Yann Collet\nNotices: HarfBuzzSharp-LICENSE.txt, "
+                + $"{RuntimePack}-LICENSE.TXT, {RuntimePack}-THIRD-PARTY-NOTICES.TXT\nFiles:\n    HarfBuzzSharp.dll\n",
+                File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt")));
+    }
 
     [ScriptFact("jq")]
     public void A_publish_fails_naming_a_file_that_no_package_or_rule_accounts_for()
