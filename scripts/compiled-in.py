@@ -139,6 +139,14 @@ CODE = [
         ("its struct SPIRV_Cross_Input", narrow("SPIRV_Cross_Input")),
         ("its struct SPIRV_Cross_Output", narrow("SPIRV_Cross_Output")),
     ]),
+    # FreeType keeps its hash table under a licence of its own, beside FreeType's; its base module includes it, and its
+    # CFF driver and autofitter use it.
+    ("FreeType-fthash.txt", "FreeType's hash table (fthash.c)", [
+        ("its function ft_hash_num_init", narrow("ft_hash_num_init")),
+        ("its function ft_hash_num_insert", narrow("ft_hash_num_insert")),
+        ("its function ft_hash_num_lookup", narrow("ft_hash_num_lookup")),
+        ("its function ft_hash_str_free", narrow("ft_hash_str_free")),
+    ]),
     # HarfBuzz hashes with it, and keeps it under its own licence, beside HarfBuzz's. A library without symbols keeps its
     # two constants, which a compiler for x86-64 puts into the code whole; one for 64-bit Arm builds them of 16 bits at a
     # time.
@@ -146,6 +154,18 @@ CODE = [
         ("its function fasthash32", narrow("_ZL10fasthash32PKvmj")),
         ("its two constants 0x880355f21e6d1965 and 0x2127599bf4325c37, each in 8 bytes, the lowest first",
          together([struct.pack("<Q", 0x880355F21E6D1965)], [struct.pack("<Q", 0x2127599BF4325C37)])),
+    ]),
+    # HarfBuzz's own Unicode functions keep a licence of their own, beside HarfBuzz's. A library without symbols keeps
+    # their tables: the first of the code points to which a character of plane 0 decomposes alone, U+003B (from the
+    # Greek question mark) up to U+3008, in 16 bits each, the lowest byte first.
+    ("HarfBuzz-ucd.txt", "HarfBuzz's Unicode character database functions and tables (hb-ucd.cc)", [
+        ("its function hb_ucd_compose", narrow("hb_ucd_compose")),
+        ("its function hb_ucd_decompose", narrow("hb_ucd_decompose")),
+        ("its table _hb_ucd_dm1_p0_map", narrow("_hb_ucd_dm1_p0_map")),
+        ("the first 64 bytes of its table _hb_ucd_dm1_p0_map, the code points U+003B to U+3008 in 16 bits each",
+         [struct.pack("<32H", 0x003B, 0x004B, 0x0060, 0x00B4, 0x00B7, 0x00C5, 0x02B9, 0x0300, 0x0301, 0x0313, 0x0385,
+                      0x0386, 0x0388, 0x0389, 0x038A, 0x038C, 0x038E, 0x038F, 0x0390, 0x03A9, 0x03AC, 0x03AD, 0x03AE,
+                      0x03AF, 0x03B0, 0x03B9, 0x03CC, 0x03CD, 0x03CE, 0x2002, 0x2003, 0x3008)]),
     ]),
     ("SDL-yuv2rgb.txt", "yuv2rgb, which converts between YUV and RGB", [
         ("its source yuv_rgb_sse.c", name("yuv_rgb_sse.c")),

@@ -30,14 +30,22 @@ kept_notices() {
     ShimSkiaSharp | Svg.Animation | Svg.Model | Svg.SceneGraph | Svg.Skia) read=5.2.3 notices="Svg.Skia.txt" ;;
     # The library for macOS holds a font too, whose names and licence font_notices gives.
     # The package carries an old COPYING of HarfBuzz, which lacks some of the holders that its library's version has.
-    # The notice of fasthash, which HarfBuzz keeps under a licence of its own, goes with the libraries that
-    # scripts/compiled-in.py finds it in: all three of this version.
+    # The notices of fasthash and of HarfBuzz's Unicode functions, which HarfBuzz keeps under licences of their own,
+    # go with the libraries that scripts/compiled-in.py finds them in: all three of this version.
     HarfBuzzSharp.NativeAssets.*) read=14.4.0 notices="HarfBuzz.txt HarfBuzz-ms-use.txt" ;;
+    # The notice of FreeType's hash table goes with the libraries that scripts/compiled-in.py finds it in: of this
+    # version, only the one for Linux, as only that one holds FreeType.
     SkiaSharp.NativeAssets.*) read=4.155.0 notices="wuffs.txt Apache-2.0.txt" ;;
+    # Their HashCode is copied from the .NET runtime's, which is xxHash32.
+    HarfBuzzSharp) read=14.4.0 notices="$runtime_pack-LICENSE.TXT $runtime_pack-THIRD-PARTY-NOTICES.TXT" ;;
+    SkiaSharp) read=4.155.0 notices="$runtime_pack-LICENSE.TXT $runtime_pack-THIRD-PARTY-NOTICES.TXT" ;;
+    # Its tables of the characters' classes are made from Unicode's data.
     Topten.RichTextKit)
       read=0.4.167 notices="Topten.RichTextKit.txt Apache-2.0.txt foliojs-linebreak.txt foliojs-unicode-trie.txt"
+      notices+=" $runtime_pack-THIRD-PARTY-NOTICES.TXT"
       ;;
-    YamlDotNet) read=18.1.0 notices="YamlDotNet.txt YamlDotNet-libyaml.txt" ;;
+    # Its ObjectPool is adapted from ASP.NET Core's, which the .NET Foundation licenses as it does the runtime.
+    YamlDotNet) read=18.1.0 notices="YamlDotNet.txt YamlDotNet-libyaml.txt $runtime_pack-LICENSE.TXT" ;;
     *) return 0 ;;
   esac
   if [[ $version != "$read" ]]; then
@@ -46,6 +54,16 @@ kept_notices() {
     return 1
   fi
   echo "$notices"
+}
+
+# The one holder whose notice a package needs, of the many that a text which gathers their notices gives, such as the
+# runtime pack's THIRD-PARTY-NOTICES.TXT, named $2 among the package $1's kept notices: only that holder's copyright
+# lines are the package's. A text that no longer gives that holder's copyright fails the publish.
+gathered_holder() {
+  case $1:$2 in
+    HarfBuzzSharp:*-THIRD-PARTY-NOTICES.TXT | SkiaSharp:*-THIRD-PARTY-NOTICES.TXT) echo "Yann Collet" ;;
+    Topten.RichTextKit:*-THIRD-PARTY-NOTICES.TXT) echo "Unicode, Inc." ;;
+  esac
 }
 
 # The licence that a font's name table gives by its description $1 or its address $2: its name and its text in
@@ -110,13 +128,21 @@ carried_notices() {
   esac
 }
 
-# What the files of a package in the folder hold that its description does not say.
+# What the files $4... of the package $2 in the folder $1 hold that its description does not say; $3 is the runtime
+# pack, whose notices are named by its name.
 about_package() {
-  local folder=$1 package=$2 file
-  shift 2
+  local folder=$1 package=$2 runtime_pack=$3 file
+  shift 3
   case $package in
     Microsoft.Extensions.* | System.Formats.Nrbf)
       echo "It is built from the sources of the .NET runtime, whose licence is the runtime's own LICENSE.TXT."
+      ;;
+    HarfBuzzSharp | SkiaSharp)
+      echo "$package.dll holds the type $package.HashCode, copied from the .NET runtime's HashCode, which is xxHash32:" \
+        "it keeps the runtime's names, the constants Prime1 to Prime5, which hold xxHash32's five primes, and the" \
+        "methods Round, QueueRound, MixState and MixFinal. The runtime's licence, $runtime_pack-LICENSE.TXT, goes with" \
+        "it, and the notice of xxHash, which $runtime_pack-THIRD-PARTY-NOTICES.TXT gives under \"License notice for" \
+        "xxHash\"."
       ;;
     HarfBuzzSharp.NativeAssets.*)
       echo "Its native library is HarfBuzz, whose COPYING, as HarfBuzz's sources have it for this version," \
@@ -161,11 +187,19 @@ about_package() {
       ;;
     Topten.RichTextKit)
       echo "Its LineBreaker, UnicodeTrie and UnicodeTrieBuilder are ported from foliojs's linebreak and unicode-trie," \
-        "whose licences foliojs-linebreak.txt and foliojs-unicode-trie.txt give."
+        "whose licences foliojs-linebreak.txt and foliojs-unicode-trie.txt give. Its tables of the characters' classes," \
+        "the resources BidiClasses.trie, LineBreakClasses.trie, GraphemeClusterClasses.trie and" \
+        "WordBoundaryClasses.trie, and its LineBreakPairTable, the pair table of Unicode's line breaking algorithm with" \
+        "its actions DI_BRK, IN_BRK, CI_BRK, CP_BRK and PR_BRK, are made from Unicode's data files, changed into" \
+        "these forms: $runtime_pack-THIRD-PARTY-NOTICES.TXT gives the licence of Unicode's data under \"License notice" \
+        "for Unicode data\"."
       ;;
     YamlDotNet)
       echo "Part of its code derives from libyaml, whose licence YamlDotNet-libyaml.txt gives, as YamlDotNet's" \
-        "repository carries it beside its own, YamlDotNet.txt."
+        "repository carries it beside its own, YamlDotNet.txt. Its namespace YamlDotNet.Core.ObjectPool, with" \
+        "DefaultObjectPool, DefaultPooledObjectPolicy, IPooledObjectPolicy, IResettable, ObjectPool and" \
+        "StringBuilderPooledObjectPolicy, is adapted from ASP.NET Core's object pool, whose names it keeps, under the" \
+        "MIT licence of the .NET Foundation: $runtime_pack-LICENSE.TXT, the .NET runtime's, is that licence."
       ;;
   esac
 }
@@ -176,14 +210,20 @@ field() {
     sed "s/&lt;/</g; s/&gt;/>/g; s/&quot;/\"/g; s/&apos;/'/g; s/&amp;/\&/g"
 }
 
-# The copyright lines of the named notices in the folder of notices $1, in UTF-8.
+# The copyright lines of the notices $3... of the package $2 in the folder of notices $1, in UTF-8. A line that gives
+# only years has its holder on the next line, indented: the two are one.
 copyright_lines() {
-  local notices=$1 notice line
-  shift
+  local notices=$1 package=$2 notice line holder
+  shift 2
   for notice; do
     [[ $LICENCE_TEXTS != *" $notice "* ]] || continue
-    { LC_ALL=C grep -a -E $'^[[:space:]]*Copyright[[:space:]]+(\\([cC]\\)|\xc2\xa9|\xa9|[0-9])' "$notices/$notice" || true; } |
-      tr -d '\r' | while IFS= read -r line; do
+    holder=$(gathered_holder "$package" "$notice")
+    LC_ALL=C awk 'held != "" { if (/^[ \t]+[^ \t\r]/) { sub(/^[ \t]+/, ""); $0 = held " " $0 } else print held; held = "" }
+      /^[ \t]*Copyright[ \t]+[0-9][0-9, -]*\r?$/ { held = $0; sub(/\r$/, "", held); next }
+      { print }
+      END { if (held != "") print held }' "$notices/$notice" |
+      { LC_ALL=C grep -a -E $'^[[:space:]]*Copyright[[:space:]]+(\\([cC]\\)|\xc2\xa9|\xa9|[0-9])' || true; } |
+      { LC_ALL=C grep -a -F -e "$holder" || true; } | tr -d '\r' | while IFS= read -r line; do
       # The line of a template whose blanks were left unfilled names nobody.
       [[ $line != *'[year]'* && $line != *'<year>'* ]] || continue
       # A text that is not UTF-8 is in ISO-8859-1.
@@ -257,7 +297,7 @@ collect_licences() {
   local folder=$1 runtime=$2
   local target=$folder/licences
   local packages library type path kind asset file key id version source runtime_version="" licence kept notices made
-  local details line
+  local details line holder
   local -A origin=() files=() sums=() natives=() sources=() compiled=() compiled_about=()
   packages=$(dotnet nuget locals global-packages --list | sed 's/^[^ ]* //')
   packages=${packages%/}
@@ -412,6 +452,14 @@ collect_licences() {
       fi
       licence=$(field license "$source")
       kept=$(kept_notices "$id" "$version" "$runtime_pack") || return 1
+      for notice in $kept; do
+        holder=$(gathered_holder "$id" "$notice")
+        if [[ -n $holder && -z $(copyright_lines "$target" "$id" "$notice") ]]; then
+          echo "$id needs the notice of $holder, and $notice gives no copyright of theirs: say in kept_notices in" \
+            "scripts/licences.sh which text gives it." >&2
+          return 1
+        fi
+      done
       # shellcheck disable=SC2046 # The files have no spaces.
       made=$(font_notices "$target" "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}")) || return 1
       # A package with no licence text of its own, and none kept for it, has the general text of its licence, where
@@ -432,11 +480,11 @@ collect_licences() {
         details+=$'\n'$line
       done < <({
         field copyright "$source"
-        copyright_lines "$target" $kept $made ${compiled[$key]-}
+        copyright_lines "$target" "$id" $kept $made ${compiled[$key]-}
       } | awk 'NF && !seen[$0]++')
       # shellcheck disable=SC2046 # The files have no spaces.
       write_part "$id $version, a NuGet package" \
-        "$(about_package "$folder" "$id" $(cut -d ' ' -f 1 <<<"${files[$key]}" | sort))${compiled_about[$key]:+$'\n'${compiled_about[$key]%$'\n'}}" \
+        "$(about_package "$folder" "$id" "$runtime_pack" $(cut -d ' ' -f 1 <<<"${files[$key]}" | sort))${compiled_about[$key]:+$'\n'${compiled_about[$key]%$'\n'}}" \
         "$details" "$notices $kept $made ${compiled[$key]-}" "${files[$key]}"
     done
   } >"$target/libraries.txt"

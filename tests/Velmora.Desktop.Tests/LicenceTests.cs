@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace Velmora.Desktop.Tests;
@@ -83,7 +84,7 @@ public sealed class LicenceTests : IDisposable
         Assert.Contains("== YamlDotNet 18.1.0, a NuGet package\n", list);
         Assert.Contains("Authors: Antoine Aubry\nCopyright (c) Antoine Aubry and contributors\n"
             + "Copyright (c) 2008, 2009, 2010, 2011, 2012, 2013, 2014 Antoine Aubry and contributors\n"
-            + "Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt\nFiles:\n"
+            + $"Copyright (c) 2006 Kirill Simonov\nNotices: YamlDotNet.txt, YamlDotNet-libyaml.txt, {RuntimePack}-LICENSE.TXT\nFiles:\n"
             + $"    YamlDotNet.dll  assembly {AssemblyName.GetAssemblyName(Built("YamlDotNet.dll")).FullName}\n", list);
         Assert.Contains($"Notices: {RuntimePack}-LICENSE.TXT\nFiles:\n    System.Private.CoreLib.dll\n"
             + $"    libcoreclr.so  SHA-256 {Sha256("the runtime's libcoreclr.so")}\n", list);
@@ -230,6 +231,15 @@ public sealed class LicenceTests : IDisposable
     [InlineData("u64:880355f21e6d1965,2127599bf4325c37", "HarfBuzz-fasthash.txt")]
     [InlineData("u64:880355f21e6d1965", null)]
     [InlineData("u64:2127599bf4325c37", null)]
+    // FreeType's hash table, by its functions; a name without FreeType's prefix, which any hash table may have, is none of
+    // them.
+    [InlineData("ft_hash_num_lookup", "FreeType-fthash.txt")]
+    [InlineData("hash_num_lookup", null)]
+    // HarfBuzz's Unicode functions, by a function where the library keeps its symbols, or by the first 64 bytes of a table
+    // of theirs, as the library for Linux holds them.
+    [InlineData("_ZL14hb_ucd_composeP18hb_unicode_funcs_tjjPjPv", "HarfBuzz-ucd.txt")]
+    [InlineData("hex:3b004b006000b400b700c500b90200030103130385038603880389038a038c038e038f039003a903ac03ad03ae03af03b003b903cc03cd03ce03022003200830",
+        "HarfBuzz-ucd.txt")]
     public void A_native_library_is_given_the_notice_of_the_code_of_others_that_it_holds(string held, string? notice)
     {
         Published();
@@ -257,7 +267,7 @@ public sealed class LicenceTests : IDisposable
             is { Success: true } match ? match.Groups[1].Value : null);
         // The general text of the licence goes with the font too.
         var carried = Directory.GetFiles(Path.Combine(Folder, "licences")).Select(Path.GetFileName)
-            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium", "HarfBuzz-fasthash" }.Any(name!.StartsWith));
+            .Where(name => new[] { "SDL-", "Vulkan", "D3D12", "Chromium", "HarfBuzz-fasthash", "HarfBuzz-ucd", "FreeType" }.Any(name!.StartsWith));
         Assert.Equal(found.Where(name => name != "Apache-2.0.txt").Order(StringComparer.Ordinal), carried.Order(StringComparer.Ordinal));
         foreach (var name in found)
             Assert.Equal(File.ReadAllBytes(Path.Combine(Repository, "licences", name)), File.ReadAllBytes(Path.Combine(Folder, "licences", name)));
@@ -268,7 +278,7 @@ public sealed class LicenceTests : IDisposable
     /// and runs such as "32-17", separated by commas, for the bytes from the one to the other, or "0" for 16 zeros, the
     /// first at a boundary of 16 bytes of the library, after "HarfBuzz" and a zero, and after a semicolon a string that
     /// follows them; "u64:" and numbers of 64 bits in hexadecimal, separated by commas, for each in 8 bytes, the lowest
-    /// first, after a zero; or the bytes given.
+    /// first, after a zero; "hex:" and bytes in hexadecimal, for those bytes; or the bytes given.
     /// </summary>
     private static string Held(string held) => held switch
     {
@@ -280,8 +290,41 @@ public sealed class LicenceTests : IDisposable
             + $"\0{after}",
         ['u', '6', '4', ':', .. var numbers] => string.Concat(numbers.Split(',').Select(number =>
             "\0" + new string([.. BitConverter.GetBytes(Convert.ToUInt64(number, 16)).Select(part => (char)part)]))),
+        ['h', 'e', 'x', ':', .. var hex] => new string([.. Convert.FromHexString(hex).Select(part => (char)part)]),
         _ => held,
     };
+
+    // HarfBuzzSharp copies the runtime's HashCode, which is xxHash32: it is given the runtime's notices, and of the holders
+    // that they gather only xxHash's, here with its name on a line of its own. Notices that no longer give xxHash's fail
+    // the publish.
+    [ScriptTheory("jq")]
+    [InlineData("Copyright 2012-2021\n  Yann Collet\n", null)]
+    [InlineData("", "HarfBuzzSharp needs the notice of Yann Collet, and Microsoft.NETCore.App.Runtime.linux-x64-THIRD-PARTY-NOTICES.TXT"
+        + " gives no copyright of theirs: say in kept_notices in scripts/licences.sh which text gives it.")]
+    public void A_package_is_given_the_notice_that_it_needs_of_those_that_the_runtime_gathers(string xxHash, string? error)
+    {
+        Published();
+        File.WriteAllText(PackageFile(RuntimePack.ToLowerInvariant() + "/10.0.12", "THIRD-PARTY-NOTICES.TXT"),
+            "License notice for Unicode data\n\nCopyright © 1991-2024 Unicode, Inc. All rights reserved.\n\n"
+            + $"License notice for xxHash\n\n{xxHash}\nRedistributions in binary form must reproduce the above copyright notice.\n");
+        var deps = JsonNode.Parse(File.ReadAllText(Path.Combine(Folder, "velmora.deps.json")))!;
+        deps["targets"]![$".NETCoreApp,Version=v10.0/{Runtime}"]!["HarfBuzzSharp/14.4.0"] =
+            JsonNode.Parse("""{ "runtime": { "lib/net10.0/HarfBuzzSharp.dll": {} } }""");
+        deps["libraries"]!["HarfBuzzSharp/14.4.0"] = JsonNode.Parse("""{ "type": "package", "path": "harfbuzzsharp/14.4.0" }""");
+        Write("velmora.deps.json", deps.ToJsonString());
+        Write("HarfBuzzSharp.dll");
+        Package("harfbuzzsharp/14.4.0", "MIT", "Microsoft", "© Microsoft Corporation.");
+        File.WriteAllText(PackageFile("harfbuzzsharp/14.4.0", "LICENSE.txt"), "HarfBuzzSharp's licence");
+        File.WriteAllText(PackageFile("harfbuzzsharp/14.4.0", "lib/net10.0/HarfBuzzSharp.dll"), "");
+
+        var (code, errors) = CollectLicences();
+
+        Assert.Equal((error is null ? 0 : 1, error ?? ""), (code, errors.Trim()));
+        if (error is null)
+            Assert.Contains("Copyright: © Microsoft Corporation.\nCopyright 2012-2021 Yann Collet\nNotices: HarfBuzzSharp-LICENSE.txt, "
+                + $"{RuntimePack}-LICENSE.TXT, {RuntimePack}-THIRD-PARTY-NOTICES.TXT\nFiles:\n    HarfBuzzSharp.dll\n",
+                File.ReadAllText(Path.Combine(Folder, "licences", "libraries.txt")));
+    }
 
     [ScriptFact("jq")]
     public void A_publish_fails_naming_a_file_that_no_package_or_rule_accounts_for()
