@@ -51,30 +51,29 @@ static int is_failing(int file)
            failing.st_ino == within.st_ino;
 }
 
-int fsync(int file)
+// The C library's call of that name, unless the file's flush is to fail.
+static int sync_unless_failing(int file, const char *name, int (**next)(int))
 {
-    static int (*next)(int);
-    if (next == NULL)
-        next = (int (*)(int))next_of("fsync");
+    if (*next == NULL)
+        *next = (int (*)(int))next_of(name);
     if (is_failing(file))
     {
         errno = EIO;
         return -1;
     }
-    return next(file);
+    return (*next)(file);
+}
+
+int fsync(int file)
+{
+    static int (*next)(int);
+    return sync_unless_failing(file, "fsync", &next);
 }
 
 int fdatasync(int file)
 {
     static int (*next)(int);
-    if (next == NULL)
-        next = (int (*)(int))next_of("fdatasync");
-    if (is_failing(file))
-    {
-        errno = EIO;
-        return -1;
-    }
-    return next(file);
+    return sync_unless_failing(file, "fdatasync", &next);
 }
 
 void *dlsym(void *handle, const char *name)
